@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace PlazaStriders.Engine;
+
+/// <summary>
+/// One pointer (the mouse's left button or a touch; button 0) and the keys, as seen at the start of the frame.
+/// </summary>
+public static class Input
+{
+    internal static InputState state { get; private set; } = new();
+
+    internal static void Use(InputState s) => state = s;
+
+    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
+    public static Vector3 mousePosition => new(state.now.pointerPosition, 0f);
+    public static Vector2 pointerPosition => state.now.pointerPosition;
+    public static Vector2 pointerDelta => state.pointerDelta;
+
+    public static bool GetMouseButton(int button) => button == 0 && state.now.pointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && state.pressedThisFrame;
+    public static bool GetMouseButtonUp(int button) => button == 0 && state.releasedThisFrame;
+
+    public static int touchCount => state.now.pointerHeld ? 1 : 0;
+
+    /// <summary>Kept for callers that switch it; the desktop has one pointer either way.</summary>
+    public static bool multiTouchEnabled { get; set; } = true;
+
+    public static bool GetKey(KeyCode key) => state.now.keysHeld[(int)key];
+    public static bool GetKeyDown(KeyCode key) => state.keyDown[(int)key];
+    public static bool GetKeyUp(KeyCode key) => !state.now.keysHeld[(int)key] && state.before.keysHeld[(int)key];
+
+    /// <summary>The device back key (Escape on the desktop).</summary>
+    public static bool backKeyDown => GetKeyDown(KeyCode.Escape);
+
+    public static string inputString => state.now.typed;
+    public static float scrollDelta => state.now.scrollDelta;
+}

@@ -1,0 +1,34 @@
+namespace PlazaStriders.Desktop;
+
+/// <summary>The command line of the executable.</summary>
+public sealed class LaunchOptions
+{
+    public bool headless;
+    public int frames = -1;
+    public string? dataDir;
+    public string? screenshot;
+    public string? demo;
+    public int seed = 12345;
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--headless": o.headless = true; break;
+                case "--frames": o.frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--data-dir": o.dataDir = Next(); break;
+                case "--screenshot": o.screenshot = Next(); break;
+                case "--demo": o.demo = Next(); break;
+                case "--seed": o.seed = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                default: throw new ArgumentException($"Unknown option '{a}'");
+            }
+        }
+        if (o.headless && o.frames < 0) o.frames = 600;
+        return o;
+    }
+}
