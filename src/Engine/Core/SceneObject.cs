@@ -8,7 +8,7 @@ public sealed class SceneObject
     private int _layer;
     internal bool activeInHierarchyCached;
     internal bool pendingDestroy;
-    internal readonly World world;
+    public World world { get; }
 
     public string name;
     public string tag = "Untagged";
