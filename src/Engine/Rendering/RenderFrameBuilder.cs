@@ -11,7 +11,8 @@ public sealed class RenderFrameBuilder
 {
     private readonly RenderFrame _frame = new();
     private Camera[] _cameras = new Camera[4];
-    private static readonly ItemOrder _order = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<DrawItem> _order = CompareItems;
 
     public RenderFrame frame => _frame;
 
@@ -150,7 +151,7 @@ public sealed class RenderFrameBuilder
             item.distance = float.MaxValue;
         }
 
-        Array.Sort(pass.items, 0, pass.itemCount, _order);
+        pass.items.AsSpan(0, pass.itemCount).Sort(_order);
     }
 
     private static ref DrawItem NextItem(CameraPass pass)
@@ -196,14 +197,11 @@ public sealed class RenderFrameBuilder
         return m;
     }
 
-    private sealed class ItemOrder : IComparer<DrawItem>
+    private static int CompareItems(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.renderQueue != b.renderQueue) return a.renderQueue.CompareTo(b.renderQueue);
-            if (a.renderQueue >= 2500) return b.distance.CompareTo(a.distance);
-            // Opaque: near to far saves overdraw.
-            return a.distance.CompareTo(b.distance);
-        }
+        if (a.renderQueue != b.renderQueue) return a.renderQueue.CompareTo(b.renderQueue);
+        if (a.renderQueue >= 2500) return b.distance.CompareTo(a.distance);
+        // Opaque: near to far saves overdraw.
+        return a.distance.CompareTo(b.distance);
     }
 }
