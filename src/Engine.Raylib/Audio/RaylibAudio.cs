@@ -88,8 +88,10 @@ public sealed unsafe class RaylibAudio : IDisposable
             // A looping source whose voice ran out starts it again.
             if (src.loop && !src.isPaused && !RL.IsSoundPlaying(v.sound)) RL.PlaySound(v.sound);
         }
-        foreach (var shot in system.oneShots)
+        var shots = system.oneShots;
+        for (int k = 0; k < shots.Count; k++)
         {
+            var shot = shots[k];
             var s = SoundFor(shot.clip);
             if (s == null) continue;
             var alias = RL.LoadSoundAlias(s.Value);

@@ -44,10 +44,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
 
     public void UpdateScreen()
     {
-        int ww = RL.GetScreenWidth(), wh = RL.GetScreenHeight();
-        int w = ww, h = ww * 16 / 9;
-        if (h > wh) { h = wh; w = wh * 9 / 16; }
-        view = ((ww - w) / 2, (wh - h) / 2, Math.Max(1, w), Math.Max(1, h));
+        view = ViewLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetSize(view.w, view.h);
     }
 
@@ -67,8 +64,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
             m = RL.GetMousePosition();
             held = RL.IsMouseButtonDown(MouseButton.Left);
         }
-        // Window pixels (top-left origin) to game-view pixels (bottom-left origin).
-        frame.pointerPosition = new Vector2(m.X - v.x, v.h - (m.Y - v.y));
+        frame.pointerPosition = ViewLayout.ToGame(m, v);
         frame.pointerHeld = held;
         foreach (var (key, rl) in _keys) frame.keysHeld[(int)key] = RL.IsKeyDown(rl);
         frame.scrollDelta = RL.GetMouseWheelMove();
