@@ -73,6 +73,7 @@ public sealed class RenderFrameBuilder
         pass.itemCount = 0;
         pass.batchCount = 0;
 
+        var frustum = new Frustum(pass.viewProjection);
         var renderers = registry.renderers;
         for (int i = 0; i < renderers.count; i++)
         {
@@ -81,6 +82,7 @@ public sealed class RenderFrameBuilder
             var mat = mr.sharedMaterial;
             if (mesh == null || mat == null || mesh.vertexCount == 0 || !cam.DrawsLayer(mr.sceneObject.layer)) continue;
             var model = mr.billboard ? Billboarded(mr.transform, camRot, mr.billboardCylindrical) : mr.transform.localToWorldMatrix;
+            if (!frustum.Sees(mesh, model)) continue;
             if (mat.enableInstancing)
             {
                 var batch = BatchFor(pass, mesh, mat);

@@ -23,7 +23,7 @@ internal sealed class CrowdFixture
         var block = new MaterialPropertyBlock();
         for (int i = 0; i < count; i++)
         {
-            var p = new Vector3(i % 40 * 0.5f - 10, 0, i / 40 * 0.5f);
+            var p = new Vector3(i % 40 * 0.3f - 6, 0, i / 40 * 0.3f);
             var r = Add("Rescueee", person, crowd, p);
             block.SetColor(ShaderProperty.Color, new Color(1, 1, 1));
             block.SetColor(ShaderProperty.BottomShadow, Color.Grey(0.65f));

@@ -132,14 +132,32 @@ public class DrawListTests : IDisposable
     {
         var cam = new SceneObject("Cam").AddComponent<Camera>();
         cam.transform.rotation = Quat.Euler(40, 30, 0);
-        var sign = CrowdFixture.Add("Sign", MeshBuilder.Quad(), new Material(Shader.Unlit), new Vector3(3, 1, 5));
+        var at = cam.transform.forward * 6;
+        var sign = CrowdFixture.Add("Sign", MeshBuilder.Quad(), new Material(Shader.Unlit), at);
         sign.transform.localScale = new Vector3(2, 2, 2);
         sign.sceneObject.AddComponent<Billboard>();
         var m = Build()[0][0].model;
-        Assert.Equal(new Vector3(3, 1, 5), m.Translation);
+        Assert.Equal(at, m.Translation);
         var facing = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, m));
         Assert.Equal(-cam.transform.forward.X, facing.X, 3);
         Assert.Equal(-cam.transform.forward.Y, facing.Y, 3);
         Assert.Equal(2f, Vector3.TransformNormal(Vector3.UnitX, m).Length(), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]      // straight ahead
+    [InlineData(0f, 0f, -5f, false)]     // behind the camera
+    [InlineData(40f, 0f, 10f, false)]    // far off to the right
+    [InlineData(4.5f, 0f, 10f, true)]    // centre past the right edge (3.25), but its bounds reach in
+    [InlineData(0f, 0f, 2000f, false)]   // beyond the far plane
+    public void ThingsOutsideTheViewAreNotDrawn(float x, float y, float z, bool drawn)
+    {
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.fieldOfView = 60;
+        var mat = new Material(Shader.Crowd) { enableInstancing = true };
+        var box = CrowdFixture.Add("Box", MeshBuilder.Box(new Vector3(2, 2, 2)), mat, new Vector3(x, y, z));
+        Assert.Equal(drawn ? 1 : 0, Build().instanceCount);
+        box.sharedMaterial = new Material(Shader.TwoTone);
+        Assert.Equal(drawn ? 1 : 0, Build()[0].itemCount);
     }
 }
