@@ -60,6 +60,8 @@ using (var audio = new RaylibAudio(host.world))
         audio.Sync();
         if (options.screenshot != null && frame == options.frames - 1) window.RequestScreenshot(options.screenshot);
         window.Present(host.world);
+        if (options.screenshot != null && frame == options.frames - 1)
+            Console.WriteLine($"render: {window.scene.lastDrawCalls} draw calls, {window.scene.lastInstances} instances");
         frame++;
         if (options.frames > 0 && frame >= options.frames) break;
     }
