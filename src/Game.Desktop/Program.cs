@@ -44,7 +44,18 @@ if (options.headless)
     return 0;
 }
 
-using (var window = new DesktopWindow())
+DesktopWindow window;
+try
+{
+    window = new DesktopWindow();
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+using (window)
 using (var host = new EngineHost(headless: false) { inputSource = window })
 using (var audio = new RaylibAudio(host.world))
 {

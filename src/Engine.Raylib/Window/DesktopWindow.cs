@@ -22,9 +22,15 @@ public sealed class DesktopWindow : IInputSource, IDisposable
 
     public DesktopWindow(string title = "Plaza Striders", int width = DefaultWidth, int height = DefaultHeight)
     {
+        // raylib cannot recover from a failed start of its window system: refuse before asking.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("Cannot open a window: no display (DISPLAY is unset); run with --headless or under xvfb-run");
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("Cannot open a window (no display or no OpenGL 3.3); run with --headless instead");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
         RL.SetTargetFPS(60);
