@@ -142,4 +142,28 @@ public class BundleAssetTests : IDisposable
         Assert.Equal("from resources", got);
         Assert.Equal("from bundle", loader.LoadAsset<TextAsset>("a")!.text);
     }
+
+    [Fact]
+    public void ADamagedEntryIsLoggedWithItsNameAndArrivesAsNone()
+    {
+        string file = _f.WriteBundle(PATH, ("good.txt", "fine"), ("bad.txt", new string('x', 4096)));
+        // Flip bytes inside the second entry's compressed data: its checksum or inflation fails on reading.
+        var bytes = File.ReadAllBytes(file);
+        int at = IndexOf(bytes, "bad.txt"u8.ToArray()) + "bad.txt".Length + 4;
+        for (int i = 0; i < 6; i++) bytes[at + i] ^= 0x5A;
+        File.WriteAllBytes(file, bytes);
+
+        var loader = OpenLoader();
+        Assert.True(loader.isAssetBundle);
+        Assert.Equal("fine", loader.LoadAsset<TextAsset>("good")!.text);
+        Assert.Null(loader.LoadAsset<TextAsset>("bad"));
+        Assert.Contains(_f.warnings, w => w.Contains("bad.txt") && w.Contains(file));
+    }
+
+    private static int IndexOf(byte[] haystack, byte[] needle)
+    {
+        for (int i = 0; i + needle.Length <= haystack.Length; i++)
+            if (haystack.AsSpan(i, needle.Length).SequenceEqual(needle)) return i;
+        return -1;
+    }
 }

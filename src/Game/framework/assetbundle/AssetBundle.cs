@@ -112,6 +112,11 @@ public sealed class AssetBundle
 
     private byte[]? ReadEntry(ZipArchiveEntry entry)
     {
+        if (entry.Length > Array.MaxLength)
+        {
+            Debug.LogError($"Asset bundle '{name}': entry '{entry.FullName}' is too large ({entry.Length} bytes)");
+            return null;
+        }
         try
         {
             using var s = entry.Open();
