@@ -4,16 +4,16 @@ using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Tweens;
 
-// Stand-ins for the UI and rendering components, registered the way their layers will register the real ones.
-public sealed class FakeCanvasGroup : Component { public float alpha = 1f; }
-public sealed class FakeGraphic : Component { public Color color = new(0.2f, 0.4f, 0.6f, 1f); }
-public sealed class FakeRenderer : Component { public Color materialColor = Color.white; public Color spriteColor = Color.white; }
-public sealed class FakeRect : Component { public Vector2 anchoredPosition; public Vector2 sizeDelta; }
-public sealed class FakeCamera : Component { public float orthographicSize = 5f; }
-public sealed class FakeLabel : Component { public int fontSize = 10; }
-
+/// <summary>Stand-ins for the UI and rendering components, registered the way their layers will register the real ones.</summary>
 public static class FakeTargets
 {
+    public sealed class FakeCanvasGroup : Component { public float alpha = 1f; }
+    public sealed class FakeGraphic : Component { public Color color = new(0.2f, 0.4f, 0.6f, 1f); }
+    public sealed class FakeRenderer : Component { public Color materialColor = Color.white; public Color spriteColor = Color.white; }
+    public sealed class FakeRect : Component { public Vector2 anchoredPosition; public Vector2 sizeDelta; }
+    public sealed class FakeCamera : Component { public float orthographicSize = 5f; }
+    public sealed class FakeLabel : Component { public int fontSize = 10; }
+
     private static bool _registered;
 
     public static void Ensure()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 using ZEQ;
+using static PlazaStriders.Game.Tests.Tweens.FakeTargets;
 
 namespace PlazaStriders.Game.Tests.Tweens;
 
