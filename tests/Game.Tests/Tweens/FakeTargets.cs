@@ -13,6 +13,14 @@ public static class FakeTargets
     public sealed class FakeRect : Component { public Vector2 anchoredPosition; public Vector2 sizeDelta; }
     public sealed class FakeCamera : Component { public float orthographicSize = 5f; }
     public sealed class FakeLabel : Component { public int fontSize = 10; }
+    public sealed class FakeBody : Component { public readonly List<Vector3> moves = new(); }
+
+    /// <summary>A material's named properties; the renderer's is preferred over a graphic's.</summary>
+    public sealed class FakeMaterialHolder : Component
+    {
+        public readonly Dictionary<string, object> properties = new();
+    }
+    public sealed class FakeUiMaterialHolder : Component { public readonly Dictionary<string, object> properties = new(); }
 
     private static bool _registered;
 
@@ -28,5 +36,18 @@ public static class FakeTargets
         TweenTargets.Register<FakeRect, Vector2>(TweenTargets.SIZE_DELTA, c => c.sizeDelta, (c, v) => c.sizeDelta = v);
         TweenTargets.Register<FakeCamera, float>(TweenTargets.ORTHOGRAPHIC_SIZE, c => c.orthographicSize, (c, v) => c.orthographicSize = v);
         TweenTargets.Register<FakeLabel, int>(TweenTargets.FONT_SIZE, c => c.fontSize, (c, v) => c.fontSize = v);
+        TweenTargets.Register<FakeBody, Vector3>(TweenTargets.RIGIDBODY_POSITION,
+            c => c.moves.Count > 0 ? c.moves[^1] : Vector3.Zero, (c, v) => c.moves.Add(v));
+        RegisterMaterial<FakeMaterialHolder, Color>(c => c.properties);
+        RegisterMaterial<FakeMaterialHolder, float>(c => c.properties);
+        RegisterMaterial<FakeMaterialHolder, Vector4>(c => c.properties);
+        RegisterMaterial<FakeUiMaterialHolder, Color>(c => c.properties);
+    }
+
+    private static void RegisterMaterial<TComponent, TValue>(Func<TComponent, Dictionary<string, object>> props)
+        where TComponent : class where TValue : struct
+    {
+        TweenTargets.RegisterNamed<TComponent, TValue>(TweenTargets.MATERIAL,
+            (c, n) => props(c).TryGetValue(n, out var v) ? (TValue)v : default, (c, n, v) => props(c)[n] = v);
     }
 }

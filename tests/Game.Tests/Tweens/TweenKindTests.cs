@@ -158,4 +158,46 @@ public class TweenKindTests : IDisposable
         AtHalf(font);
         Assert.Equal(11, label.fontSize);                            // 11.5 cut to a whole size
     }
+
+    [Fact]
+    public void PhysicalPositionMovesTheBodyThroughTheMoveOperation()
+    {
+        var o = new SceneObject("o");
+        var body = o.AddComponent<FakeBody>();
+        var t = o.AddComponent<Tween_PhysicalPosition>();
+        t._to = new Vector3(4, 0, 2);
+        AtHalf(t);
+        Assert.Equal(new Vector3(2, 0, 1), body.moves[^1]);
+        Assert.Equal(Vector3.Zero, o.transform.localPosition);
+    }
+
+    [Fact]
+    public void MaterialKindsDriveTheNamedPropertyOfTheRendererBeforeAGraphic()
+    {
+        var o = new SceneObject("o");
+        var ui = o.AddComponent<FakeUiMaterialHolder>();
+        var renderer = o.AddComponent<FakeMaterialHolder>();
+        AtHalf(o.AddComponent<Tween_MaterialColor>());               // "_Color", black to white
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), renderer.properties["_Color"]);
+        Assert.Empty(ui.properties);
+
+        var f = o.AddComponent<Tween_MaterialFloat>();
+        f._target_property_name = "_Cutoff";
+        f._to = 0.8f;
+        AtHalf(f);
+        Assert.Equal(0.4f, (float)renderer.properties["_Cutoff"], 5);
+
+        var v = o.AddComponent<Tween_MaterialVector>();
+        v._target_property_name = "_Offset";
+        v._to = new Vector4(2, 4, 6, 8);
+        AtHalf(v);
+        Assert.Equal(new Vector4(1, 2, 3, 4), renderer.properties["_Offset"]);
+
+        var onlyUi = new SceneObject("ui");
+        var holder = onlyUi.AddComponent<FakeUiMaterialHolder>();
+        var c = onlyUi.AddComponent<Tween_MaterialColor>();
+        c._target_property_name = "_TopShadow";
+        AtHalf(c);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), holder.properties["_TopShadow"]);
+    }
 }
