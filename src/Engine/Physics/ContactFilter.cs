@@ -49,15 +49,22 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var b = (ColliderShape)shapeB;
         if (!a.isTrigger && !b.isTrigger) return true;
         // A predicted (CCD) contact reports a negative penetration: not an overlap yet.
-        if (penetration >= 0f)
-        {
-            int i = Interlocked.Increment(ref _count) - 1;
-            if (i < _a.Length)
-            {
-                _a[i] = a;
-                _b[i] = b;
-            }
-        }
+        if (penetration >= 0f) Record(a, b);
         return false;
     }
+
+    public void Record(ColliderShape a, ColliderShape b)
+    {
+        int i = Interlocked.Increment(ref _count) - 1;
+        if (i < _a.Length)
+        {
+            _a[i] = a;
+            _b[i] = b;
+        }
+    }
+
+    /// <summary>Whether two shapes may raise trigger events at all (the same rules as the broad phase).</summary>
+    public static bool TriggerPairAllowed(ColliderShape a, ColliderShape b)
+        => (a.isTrigger || b.isTrigger) && a.detect && b.detect && a.RigidBody != b.RigidBody
+           && Physics.LayersCollide(a.layer, b.layer);
 }

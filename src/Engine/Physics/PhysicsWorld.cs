@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
@@ -23,6 +24,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _attachQueue = new();
     private readonly List<Collider> _scratchColliders = new();
+    private readonly List<Jitter2.Collision.IDynamicTreeProxy> _proxyHits = new();
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
     private readonly HashSet<ArbiterKey> _pendingSet = new();
     private readonly List<ArbiterKey> _pendingList = new();
@@ -83,6 +85,7 @@ public sealed class PhysicsWorld : IEngineSystem
         jitter.Step(dt, multi);
 
         SyncTransformsFromBodies();
+        FindIdleTriggerOverlaps();
         _eventCount = 0;
         CollectTriggers();
         CollectCollisions();
@@ -627,6 +630,47 @@ public sealed class PhysicsWorld : IEngineSystem
     private static bool Awake(ColliderShape s) => s.RigidBody != null && s.RigidBody.IsActive;
 
     private static long PairKey(int idA, int idB) => ((long)idA << 32) | (uint)idB;
+
+    /// <summary>
+    /// Jitter2 tests no pair in which neither body is dynamic, but a kinematic trigger (a pin) must still see a
+    /// static or kinematic collider, and a static trigger a kinematic one. Those few triggers are tested here.
+    /// </summary>
+    private void FindIdleTriggerOverlaps()
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            if (c.isTrigger) FindIdleOverlaps(c.shape!, staticSide: true);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.isKinematic) continue;
+            var cols = rb.colliders;
+            for (int c = 0; c < cols.Count; c++)
+                if (cols[c].isTrigger) FindIdleOverlaps(cols[c].shape!, staticSide: false);
+        }
+    }
+
+    private void FindIdleOverlaps(ColliderShape trigger, bool staticSide)
+    {
+        _proxyHits.Clear();
+        var box = trigger.WorldBoundingBox;
+        jitter.DynamicTree.Query(_proxyHits, box);
+        var tb = trigger.RigidBody;
+        for (int i = 0; i < _proxyHits.Count; i++)
+        {
+            if (_proxyHits[i] is not ColliderShape other || other.dynamicBody) continue;
+            var ob = other.RigidBody;
+            if (ob == null || tb == null) continue;
+            // Static with static never meets; dynamic partners are Jitter2's own business.
+            if (staticSide && ob.MotionType == MotionType.Static) continue;
+            if (!ContactFilter.TriggerPairAllowed(trigger, other)) continue;
+            if (NarrowPhase.Overlap(trigger, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
+                _filter.Record(trigger, other);
+        }
+        _proxyHits.Clear();
+    }
 
     private void CollectTriggers()
     {
