@@ -29,17 +29,13 @@ public sealed class CanvasDrawList
         if (t is RectTransform rt) rt.Refit();
 
         var comps = o.components;
+        ApplyLayouts(o);
         for (int i = 0; i < comps.Count; i++)
         {
-            switch (comps[i])
+            if (comps[i] is CanvasGroup { isActiveAndEnabled: true } g)
             {
-                case CanvasGroup g when g.isActiveAndEnabled:
-                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-                    blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
-                    break;
-                case ILayoutController lc when comps[i] is Behaviour { isActiveAndEnabled: true }:
-                    lc.ApplyLayout();
-                    break;
+                alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
             }
         }
 
@@ -59,6 +55,16 @@ public sealed class CanvasDrawList
         }
 
         for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), alpha, blocks, clipped, clip);
+    }
+
+    /// <summary>Size fitters first (a layout places children from its own, fitted, corner), then layouts.</summary>
+    internal static void ApplyLayouts(SceneObject o)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ContentSizeFitter { isActiveAndEnabled: true } f) f.ApplyLayout();
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController lc and not ContentSizeFitter && comps[i] is Behaviour { isActiveAndEnabled: true }) lc.ApplyLayout();
     }
 
     private void Add(Graphic g, float alpha, bool blocks, bool clipped, Rect clip)
