@@ -1,9 +1,15 @@
+using PlazaStriders.Engine;
+using ZEQ;
+
 namespace PlazaStriders;
 
 /// <summary>What the first scene holds: the part manager, which enters the start part.</summary>
 public static class GameStartup
 {
-    public static void Boot()
+    public static PartManager Boot()
     {
+        var manager = new SceneObject("PartManager").AddComponent<PartManager>();
+        manager.startPart = PartDefinitions.ePart.Logo;
+        return manager;
     }
 }

@@ -35,6 +35,22 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => live;
 
+    /// <summary>Runs a routine on the engine's own runner (once a frame, after LateUpdate) while this behaviour is live.</summary>
+    public EngineCoroutine StartCoroutine(System.Collections.IEnumerator routine)
+    {
+        var c = new EngineCoroutine(this, routine);
+        var runner = sceneObject.world.GetOrAddSystem(() => new EngineCoroutineSystem());
+        if (c.Step()) runner.Add(c);
+        return c;
+    }
+
+    public void StopCoroutine(EngineCoroutine? routine)
+    {
+        if (routine != null) sceneObject.world.GetSystem<EngineCoroutineSystem>()?.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => sceneObject.world.GetSystem<EngineCoroutineSystem>()?.StopAll(this);
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
