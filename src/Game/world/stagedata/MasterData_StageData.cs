@@ -20,11 +20,14 @@ public class MasterData_StageData : MasterData_Base
     public eGoalPosition goal_position = eGoalPosition.Bottom;
     public ePlayerPosition player_position = ePlayerPosition.Bottom;
 
-    public int GetLevel() => (id - 1) / StageDataSettings.StageMax + 1;
+    // Guarded so a bad settings value cannot divide by zero.
+    private static int StageMax => Math.Max(1, GameConstant.settings.StageMax);
 
-    public int GetStage() => id - StageDataSettings.StageMax * (GetLevel() - 1);
+    public int GetLevel() => (id - 1) / StageMax + 1;
 
-    public void SetID(int level, int stage) => id = stage + StageDataSettings.StageMax * (level - 1);
+    public int GetStage() => id - StageMax * (GetLevel() - 1);
+
+    public void SetID(int level, int stage) => id = stage + StageMax * (level - 1);
 
     /// <summary>People (coins in a bonus stage) the stage holds: the pins' counts summed.</summary>
     public int TotalRescueeeNum()
