@@ -24,6 +24,9 @@ public sealed class NrbfNaming
     /// <summary>Write the most-derived class's own fields first (as the standard formatter does) instead of base first.</summary>
     public bool derivedFieldsFirst { get; init; }
 
+    /// <summary>Give structs written inside their holder negative ids, as some serializers do.</summary>
+    public bool negativeStructIds { get; init; }
+
     /// <summary>The names a writer in our own runtime would give: full names in the real assembly.</summary>
     public static NrbfNaming Native { get; } = new()
     {

@@ -209,7 +209,8 @@ public sealed class NrbfObjectWriter
         if (t.IsValueType)
         {
             // Structs and enums live inside their holder.
-            WriteClass(_next_id++, value);
+            int struct_id = _next_id++;
+            WriteClass(_naming.negativeStructIds ? -struct_id : struct_id, value);
             return;
         }
         bool seen = _ids.ContainsKey(value);

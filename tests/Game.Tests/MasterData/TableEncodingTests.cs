@@ -7,7 +7,7 @@ namespace PlazaStriders.Game.Tests.MasterData;
 /// <summary>Every table read from JSON and from the binary form (in several writers' dialects) gives the same table.</summary>
 public class TableEncodingTests
 {
-    public enum Dialect { OtherRuntime, Native, DerivedFirstWithBasePrefix }
+    public enum Dialect { OtherRuntime, Native, DerivedFirstWithBasePrefix, NegativeStructIds }
 
     public static TheoryData<string, Dialect> Cases()
     {
@@ -28,6 +28,7 @@ public class TableEncodingTests
                 ? f.DeclaringType.Name + "+" + f.Name
                 : t == typeof(System.Numerics.Vector3) ? f.Name.ToLowerInvariant() : f.Name,
         },
+        Dialect.NegativeStructIds => new NrbfNaming { negativeStructIds = true },
         _ => new NrbfNaming(),
     };
 
