@@ -44,6 +44,23 @@ public class MasterDataManagerTests : IDisposable
         Assert.True(_host.StepUntil(() => !Co.IsRun(handle), max_frames), "routine did not end");
     }
 
+    [Theory]
+    [InlineData("stage12_3", true)]
+    [InlineData("stage1_1", true)]
+    [InlineData("stage01_1", false)]
+    [InlineData("stage1", false)]
+    [InlineData("level_data", false)]
+    public void StageFilesAreKnownByName(string name, bool is_stage)
+        => Assert.Equal(is_stage, MasterDataFiles.TableOf(name) == typeof(MasterData_StageData));
+
+    [Fact]
+    public void TheFileListIsTheBootReadOrder()
+    {
+        Assert.Equal(_TABLE_FILES, MasterDataFiles.tables.Select(t => t.file_name));
+        Assert.Equal(typeof(MasterData_LevelData), MasterDataFiles.TableOf("level_data"));
+        Assert.Null(MasterDataFiles.TableOf("hashlist"));
+    }
+
     [Fact]
     public void GetBeforeLoadingGivesNone()
     {

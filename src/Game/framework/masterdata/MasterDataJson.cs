@@ -9,9 +9,9 @@ namespace ZEQ;
 /// Reads a master table from JSON text: one object whose members are the table class's fields by name, record
 /// arrays as arrays of objects, vectors as {"x","y","z"}, enumerations as numbers. Absent members keep defaults.
 /// </summary>
-internal static class MasterDataJson
+public static class MasterDataJson
 {
-    internal static readonly JsonSerializerOptions options = new()
+    public static readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
