@@ -20,13 +20,14 @@ public class SystemSaveDataTests
     [Fact]
     public void JsonMembersFollowTheFileLayout()
     {
-        var data = new SystemSaveData { day_later_ticks = 638_712_345_678_901_234L };
+        var data = new SystemSaveData { day_later_ticks = 638_712_345_678_901_234L, username = "Zoë" };
         data.attachmentReleaseList.Add(new AttachmentSaveData { id = 7, lottryCount = 2, rarity = 1 });
         var json = Encoding.UTF8.GetString(data.ToBytes());
         using var doc = JsonDocument.Parse(json);
 
         Assert.Equal(_MEMBER_ORDER, doc.RootElement.EnumerateObject().Select(p => p.Name));
-        Assert.DoesNotContain(' ', json.Replace("Player1", ""));
+        Assert.DoesNotContain(' ', json);
+        Assert.Contains("\"username\":\"Zoë\"", json);
         Assert.Contains("\"day_later_ticks\":638712345678901234", json);
         Assert.Contains("\"language\":1", json);
         Assert.Contains("\"openedSkinList\":[{\"id\":1,\"isOpen\":true,\"isNew\":false}]", json);

@@ -21,7 +21,12 @@ public class SaveDataBase
         FailedCausedBroken = 4,
     }
 
-    private static readonly JsonSerializerOptions _json = new() { IncludeFields = true };
+    // Texts stay as written (UTF-8), not as \u escapes; the file is never embedded in HTML.
+    private static readonly JsonSerializerOptions _json = new()
+    {
+        IncludeFields = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     protected static eResult _result = eResult.Success;
     protected static int _loading_count;
