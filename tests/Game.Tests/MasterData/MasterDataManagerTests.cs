@@ -87,6 +87,25 @@ public class MasterDataManagerTests : IDisposable
     }
 
     [Fact]
+    public void AWaiterOnWaitLoadingResumesWhenTheLastReadEnds()
+    {
+        AddAllTables(binary: false);
+        Assert.Same(MasterDataManager.waitLoading, MasterDataManager.waitLoading);
+        Co.Run(MasterDataManager.LoadAll());
+        bool resumed_while_loading = true;
+        IEnumerator Waiter()
+        {
+            yield return MasterDataManager.waitLoading;
+            resumed_while_loading = MasterDataManager.isLoading;
+        }
+        var waiter = Co.Run(Waiter());
+        Assert.True(MasterDataManager.isLoading);
+        Assert.True(_host.StepUntil(() => !Co.IsRun(waiter), 300));
+        Assert.False(resumed_while_loading);
+        Assert.NotNull(MasterDataManager.Get<MasterData_ScecretGetCount>());
+    }
+
+    [Fact]
     public void AMissingOrDamagedTableIsLoggedAndBootStillFinishes()
     {
         AddAllTables(binary: false);
