@@ -91,15 +91,16 @@ public class ShippedTablesTests : IDisposable
         string content = Path.Combine(Path.GetTempPath(), "ps-bundle-" + Guid.NewGuid().ToString("N"));
         try
         {
-            string bundle = ZipTextAssetSource.BundleFile(MasterDataManager.PARAMETER_PATH).Replace(RepositoryAssets.path, content);
+            Application.contentPath = content;
+            string bundle = AssetBundlePath.GetStreamingLoadPath(MasterDataManager.PARAMETER_PATH);
             Directory.CreateDirectory(Path.GetDirectoryName(bundle)!);
             using (var zip = ZipFile.Open(bundle, ZipArchiveMode.Create))
                 foreach (var (name, table) in fromJson)
                     using (var s = zip.CreateEntry(name).Open())
                         NrbfObjectWriter.Serialize(s, table);
 
-            Application.contentPath = content;
-            var probe = new ZipTextAssetSource(MasterDataManager.PARAMETER_PATH);
+            var probe = AssetBundleLoader.Create(MasterDataManager.PARAMETER_PATH);
+            Assert.True(_host.StepUntil(() => probe.isLoaded, 10));
             Assert.True(probe.isAssetBundle);
             probe.Dispose();
             Run(MasterDataManager.LoadAll());

@@ -4,10 +4,10 @@ using ZEQ;
 
 // Usage: ParameterPack [assets folder] [bundle file]
 // Reads every table and stage file of assets/resources/AssetBundles/InApp/Parameter and writes them, in the
-// binary form, into the parameter bundle (default: assets/bundles/Android/inapp/parameter).
+// binary form, into the parameter bundle (default: assets/Android/inapp/parameter, where the bundle loader looks).
 string assets = args.Length > 0 ? args[0] : FindAssets();
 string source = Path.Combine(assets, "resources", "AssetBundles", "InApp", "Parameter");
-string bundle = args.Length > 1 ? args[1] : Path.Combine(assets, "bundles", "Android", "inapp", "parameter");
+string bundle = args.Length > 1 ? args[1] : Path.Combine(assets, "Android", "inapp", "parameter");
 
 if (!Directory.Exists(source))
 {
