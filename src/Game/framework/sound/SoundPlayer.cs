@@ -22,6 +22,7 @@ public sealed class SoundPlayer
     // Real time at which a delayed start begins; the source reports not playing until then.
     private readonly float[] _delayed_until;
     private readonly Dictionary<int, SoundData> _sound_list = new(8);
+    private int _last_play_index = -1;
 
     public SoundPlayer(SceneObject owner, int source_count, float offset_volume)
     {
@@ -161,6 +162,7 @@ public sealed class SoundPlayer
         }
         _playing_list[index] = sound;
         _play_start_time_list[index] = Time.frameCount;
+        _last_play_index = index;
         // Without a fade time a fade-in would never advance: start steady instead.
         if (is_fade && _fade_time > 0f)
         {
@@ -183,17 +185,8 @@ public sealed class SoundPlayer
         return false;
     }
 
-    /// <summary>The id of the source started last, or -1.</summary>
-    public int GetLastPlayId()
-    {
-        int last = -1;
-        for (int i = 0; i < _audio_sources.Length; i++)
-        {
-            if (_playing_list[i] == null) continue;
-            if (last < 0 || _play_start_time_list[i] > _play_start_time_list[last]) last = i;
-        }
-        return last < 0 ? -1 : _playing_list[last]!.id;
-    }
+    /// <summary>The id on the source started last, or -1.</summary>
+    public int GetLastPlayId() => _last_play_index >= 0 ? _playing_list[_last_play_index]?.id ?? -1 : -1;
 
     private int FirstHolding(int id)
     {
