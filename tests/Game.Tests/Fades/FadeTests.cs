@@ -186,4 +186,22 @@ public class FadeTests : IDisposable
         Assert.Equal(canvas.rectTransform.rect.size, rt.rect.size);
         Assert.Same(fade.sceneObject.GetComponent<Image>(), fade._image);
     }
+
+    [Fact]
+    public void AFadeInProgressAllocatesNothingPerStep()
+    {
+        var fade = ColorFade;
+        fade.duration = 10f;
+        var routine = fade.FadeStart();
+        routine.MoveNext();
+        long allocated = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(routine.MoveNext());
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
 }
