@@ -121,4 +121,21 @@ public class SourceChoiceTests : IDisposable
         _f.host.Step(2);
         Assert.Equal("1 2 - - -", SoundFixture.Sources(_f.se));
     }
+
+    [Fact]
+    public void AFadeInThatHasNotAdvancedYetIsReplacedFirst()
+    {
+        var a = _f.Add("BGM_1");
+        var b = _f.Add("BGM_2");
+        _f.bgm.Play(a, true, false, 0f, is_fade: true);
+        _f.bgm.Play(b, true, false, 0f, is_fade: false);
+        Assert.Equal("2 -", SoundFixture.Sources(_f.bgm));
+
+        // Once it has advanced, it holds its source.
+        _f.bgm.Stop(false);
+        _f.bgm.Play(a, true, false, 0f, is_fade: true);
+        _f.host.Step();
+        _f.bgm.Play(b, true, false, 0f, is_fade: false);
+        Assert.Equal("1 2", SoundFixture.Sources(_f.bgm));
+    }
 }
