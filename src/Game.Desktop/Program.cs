@@ -33,11 +33,13 @@ if (options.headless)
 using (var window = new DesktopWindow())
 using (var host = new EngineHost(headless: false) { inputSource = window })
 {
-    GameStartup.Boot();
+    if (options.demo == "ui") PlazaStriders.Content.UIDemoScene.Build();
+    else GameStartup.Boot();
     int frame = 0;
     while (!window.shouldClose && !Application.quitRequested)
     {
         host.Frame(Raylib_cs.Raylib.GetFrameTime());
+        if (options.screenshot != null && frame == options.frames - 1) PlazaStriders.Engine.Raylib.UI.UIRenderer.CaptureTo(options.screenshot);
         window.Present(new PlazaStriders.Engine.Color(0.55f, 0.78f, 0.95f));
         frame++;
         if (options.frames > 0 && frame >= options.frames) break;

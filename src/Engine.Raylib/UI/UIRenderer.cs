@@ -75,8 +75,11 @@ public static class UIRenderer
         float ox = viewX, oy = viewY + viewHeight;
 
         Rlgl.CheckRenderBatchLimit(n);
+        // rlgl forgets the texture when the draw mode changes, and a new draw may start in a stale mode:
+        // set the texture, then the mode, then the texture again.
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex);
         for (int i = 0; i < n; i++)
         {
             ref var v = ref mesh[i];

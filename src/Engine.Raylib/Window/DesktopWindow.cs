@@ -48,6 +48,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         frame.keysHeld[(int)KeyCode.R] = RL.IsKeyDown(KeyboardKey.R);
         frame.keysHeld[(int)KeyCode.N] = RL.IsKeyDown(KeyboardKey.N);
         frame.keysHeld[(int)KeyCode.P] = RL.IsKeyDown(KeyboardKey.P);
+        UI.RaylibTextInput.Poll(frame);
     }
 
     /// <summary>Draws one frame: for now the clear colour inside the letterbox.</summary>
@@ -58,6 +59,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         var v = view;
         RL.DrawRectangle(v.x, v.y, v.w, v.h, new Raylib_cs.Color(
             (byte)(clearColor.r * 255), (byte)(clearColor.g * 255), (byte)(clearColor.b * 255), (byte)255));
+        UI.UIRenderer.Draw(v.x, v.y, v.w, v.h);
         RL.EndDrawing();
     }
 
