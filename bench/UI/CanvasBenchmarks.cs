@@ -14,7 +14,7 @@ public class CanvasBenchmarks
     {
         public int vertices;
         public void SetClip(bool clipped, Rect clip) { }
-        public void BeginGraphic(UITexture? texture, int vertexCount) { }
+        public void BeginGraphic(UITexture? texture, int vertexCount, bool grayscale) { }
         public void Vertex(float x, float y, float u, float v, byte r, byte g, byte b, byte a) => vertices++;
         public void EndGraphic() { }
     }

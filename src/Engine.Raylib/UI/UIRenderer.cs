@@ -29,6 +29,7 @@ public static class UIRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             CanvasBatcher.Draw(es, _sink);
+            _sink.Finish();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -63,8 +64,39 @@ public static class UIRenderer
                 (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
         }
 
-        public void BeginGraphic(UITexture? texture, int vertexCount)
+        private bool _grey;
+        private Shader _greyShader;
+        private bool _greyLoaded;
+
+        private const string GreyFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+out vec4 finalColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+    float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+    finalColor = vec4(vec3(l), c.a);
+}";
+
+        public void BeginGraphic(UITexture? texture, int vertexCount, bool grayscale)
         {
+            if (grayscale != _grey)
+            {
+                _grey = grayscale;
+                if (grayscale)
+                {
+                    if (!_greyLoaded)
+                    {
+                        _greyLoaded = true;
+                        _greyShader = RL.LoadShaderFromMemory(null, GreyFragment);
+                    }
+                    RL.BeginShaderMode(_greyShader);
+                }
+                else RL.EndShaderMode();
+            }
             uint tex = TextureCache.Id(texture);
             Rlgl.CheckRenderBatchLimit(vertexCount);
             // rlgl forgets the texture when the draw mode changes, and a new draw may start in a stale mode:
@@ -79,6 +111,13 @@ public static class UIRenderer
             Rlgl.Color4ub(r, g, b, a);
             Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex2f(viewX + x, viewY + viewHeight - y);
+        }
+
+        /// <summary>Back to the default shader at the end of the canvases.</summary>
+        public void Finish()
+        {
+            if (_grey) RL.EndShaderMode();
+            _grey = false;
         }
 
         public void EndGraphic()

@@ -39,7 +39,7 @@ public static class CanvasBatcher
         var m = g.transform.localToWorldMatrix;
         var tint = g.tint;
         tint.a *= alpha;
-        sink.BeginGraphic(g.mainTexture, n);
+        sink.BeginGraphic(g.mainTexture, n, g.grayscale);
         for (int i = 0; i < n; i++)
         {
             ref var v = ref mesh[i];

@@ -23,6 +23,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Multiplies the drawn colour without touching <see cref="color"/> (the button's colour tint).</summary>
     public Color tint = Color.white;
 
+    /// <summary>Drawn in shades of grey (a disabled button); the backend desaturates the textured colour.</summary>
+    public bool grayscale;
+
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"Graphic '{name}' needs a RectTransform");
 

@@ -17,6 +17,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Off: no colour tint (the graphic keeps its own colour).</summary>
     public bool colorTint = true;
 
+    /// <summary>Draw the target graphic in grey while not interactable.</summary>
+    public bool greyWhenDisabled = true;
+
     public bool interactable
     {
         get => _interactable;
@@ -42,7 +45,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void OnDisable()
     {
         _pressed = false;
-        if (targetGraphic != null && colorTint) targetGraphic.tint = Color.white;
+        if (targetGraphic != null && colorTint)
+        {
+            targetGraphic.tint = Color.white;
+            targetGraphic.grayscale = false;
+        }
     }
 
     protected override void Update() => ApplyTint(instant: false);
@@ -50,7 +57,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private void ApplyTint(bool instant)
     {
         if (targetGraphic == null || !colorTint) return;
-        var want = !IsInteractable() ? colors.disabledColor : _pressed ? colors.pressedColor : colors.normalColor;
+        bool disabled = !IsInteractable();
+        targetGraphic.grayscale = disabled && greyWhenDisabled;
+        var want = disabled ? colors.disabledColor : _pressed ? colors.pressedColor : colors.normalColor;
         want *= colors.colorMultiplier;
         if (instant || !_tintStarted || colors.fadeDuration <= 0f) _shownTint = want;
         else

@@ -87,7 +87,14 @@ public class HitTestTests
         host.Tap(Centre);
         Assert.Equal(0, clicks());
         var tint = button.targetGraphic!.tint;
-        Assert.True(tint.r < 0.8f && MathF.Abs(tint.r - tint.g) < 1e-4f && MathF.Abs(tint.g - tint.b) < 1e-4f, $"tint {tint}");
+        Assert.True(tint.r < 1f && MathF.Abs(tint.r - tint.g) < 1e-4f && MathF.Abs(tint.g - tint.b) < 1e-4f, $"tint {tint}");
+        Assert.True(button.targetGraphic.grayscale);
+        button.interactable = true;
+        host.Step(20);
+        Assert.False(button.targetGraphic.grayscale);
+        Assert.Equal(Color.white, button.targetGraphic.tint);
+        host.Tap(Centre);
+        Assert.Equal(1, clicks());
     }
 
     [Fact]

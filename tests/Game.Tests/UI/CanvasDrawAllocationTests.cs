@@ -10,7 +10,7 @@ public class CanvasDrawAllocationTests
     {
         public int vertices, graphics, clips;
         public void SetClip(bool clipped, Rect clip) => clips++;
-        public void BeginGraphic(UITexture? texture, int vertexCount) => graphics++;
+        public void BeginGraphic(UITexture? texture, int vertexCount, bool grayscale) => graphics++;
         public void Vertex(float x, float y, float u, float v, byte r, byte g, byte b, byte a) => vertices++;
         public void EndGraphic() { }
     }
