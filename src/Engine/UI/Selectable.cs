@@ -10,6 +10,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool _pressed;
     private Color _shownTint = Color.white;
     private bool _tintStarted;
+    private Color _fadeFrom, _fadeTo;
+    private float _fadeTime;
 
     public Graphic? targetGraphic;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
@@ -61,12 +63,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         targetGraphic.grayscale = disabled && greyWhenDisabled;
         var want = disabled ? colors.disabledColor : _pressed ? colors.pressedColor : colors.normalColor;
         want *= colors.colorMultiplier;
-        if (instant || !_tintStarted || colors.fadeDuration <= 0f) _shownTint = want;
+        if (instant || !_tintStarted || colors.fadeDuration <= 0f)
+        {
+            _shownTint = _fadeTo = want;
+            _fadeTime = float.MaxValue;
+        }
         else
         {
-            float k = Mathf.Clamp01(Time.unscaledDeltaTime / colors.fadeDuration);
-            _shownTint = Color.Lerp(_shownTint, want, k);
-            if (MathF.Abs(_shownTint.r - want.r) + MathF.Abs(_shownTint.a - want.a) < 0.004f) _shownTint = want;
+            // A linear cross-fade over fadeDuration towards the newest wanted tint.
+            if (want != _fadeTo) { _fadeFrom = _shownTint; _fadeTo = want; _fadeTime = 0f; }
+            _fadeTime += Time.unscaledDeltaTime;
+            _shownTint = _fadeTime >= colors.fadeDuration ? want : Color.Lerp(_fadeFrom, _fadeTo, _fadeTime / colors.fadeDuration);
         }
         _tintStarted = true;
         targetGraphic.tint = _shownTint;
