@@ -34,6 +34,16 @@ public class TextTests
         Assert.True(inked > (x1 - x0) * (y1 - y0) / 10, $"only {inked} inked pixels in 'A'");
     }
 
+    [Fact]
+    public void AccentedLettersMadeOfSeveralOutlinesHaveTheirAccent()
+    {
+        var f = Font.GetDefault()!;
+        var e = f.GetGlyph('e');
+        var accented = f.GetGlyph('\u00e9');
+        Assert.True(f.HasCharacter('\u00e9'));
+        Assert.True(accented.visible && accented.quadMax.Y > e.quadMax.Y + f.unitsPerEm * 0.1f, "the accent rises above the e");
+    }
+
     [Theory]
     [InlineData("Hi", 2)]
     [InlineData("a b", 3)]      // a space is an empty quad
