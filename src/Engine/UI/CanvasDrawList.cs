@@ -61,11 +61,11 @@ public sealed class CanvasDrawList
         for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), alpha, blocks, clipped, clip);
     }
 
-    private static readonly HashSet<Graphic> _warned = new();
-
     private static void WarnOnce(Graphic g)
     {
-        if (_warned.Add(g)) Debug.LogWarning($"UI: graphic '{g.name}' ({g.GetType().Name}) is not on a RectTransform object; it is not drawn");
+        if (g.warnedNoRect) return;
+        g.warnedNoRect = true;
+        Debug.LogWarning($"UI: graphic '{g.name}' ({g.GetType().Name}) is not on a RectTransform object; it is not drawn");
     }
 
     /// <summary>Size fitters first (a layout places children from its own, fitted, corner), then layouts.</summary>

@@ -14,6 +14,8 @@ public abstract class Graphic : Behaviour
 
     public bool raycastTarget = true;
 
+    internal bool warnedNoRect;
+
     public Color color
     {
         get => _color;
