@@ -29,6 +29,7 @@ public sealed class LaunchOptions
             }
         }
         if (o.headless && o.frames < 0) o.frames = 600;
+        if (o.screenshot != null && o.frames < 0) o.frames = 30;
         return o;
     }
 }

@@ -16,6 +16,21 @@ catch (Exception e) when (e is ArgumentException or FormatException)
     return 2;
 }
 
+// What the first scene holds: the game, or one of the demo scenes (each shows one capability).
+Action? buildScene = options.demo switch
+{
+    null => () => GameStartup.Boot(),
+    "render" => RenderDemo.Build,
+    "render-check" => RenderCheckScene.Build,
+    "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
+    _ => null,
+};
+if (buildScene == null)
+{
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui");
+    return 2;
+}
+
 Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 
@@ -23,24 +38,42 @@ if (options.headless)
 {
     var sw = Stopwatch.StartNew();
     using var host = new HeadlessHost(seed: options.seed);
-    GameStartup.Boot();
+    buildScene();
     host.Step(options.frames);
     sw.Stop();
     Console.WriteLine($"headless: {options.frames} frames in {sw.Elapsed.TotalMilliseconds:F0} ms wall time");
     return 0;
 }
 
-using (var window = new DesktopWindow())
-using (var host = new EngineHost(headless: false) { inputSource = window })
+DesktopWindow window;
+try
 {
-    if (options.demo == "ui") PlazaStriders.Content.UIDemoScene.Build();
-    else GameStartup.Boot();
+    window = new DesktopWindow();
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+using (window)
+using (var host = new EngineHost(headless: false) { inputSource = window })
+using (var audio = new RaylibAudio(host.world))
+{
+    GameRandom.Seed(options.seed);
+    buildScene();
+    // A screenshot run steps a fixed 60 Hz, so the picture does not depend on how fast the machine is.
+    bool fixedStep = options.screenshot != null;
     int frame = 0;
     while (!window.shouldClose && !Application.quitRequested)
     {
-        host.Frame(Raylib_cs.Raylib.GetFrameTime());
-        if (options.screenshot != null && frame == options.frames - 1) PlazaStriders.Engine.Raylib.UI.UIRenderer.CaptureTo(options.screenshot);
-        window.Present(new PlazaStriders.Engine.Color(0.55f, 0.78f, 0.95f));
+        host.Frame(fixedStep ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
+        host.SetPaused(window.paused);
+        audio.Sync();
+        if (options.screenshot != null && frame == options.frames - 1) window.RequestScreenshot(options.screenshot);
+        window.Present(host.world);
+        if (options.screenshot != null && frame == options.frames - 1)
+            Console.WriteLine($"render: {window.scene.lastDrawCalls} draw calls, {window.scene.lastInstances} instances");
         frame++;
         if (options.frames > 0 && frame >= options.frames) break;
     }

@@ -1,9 +1,8 @@
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace PlazaStriders.Engine.Raylib.UI;
 
-/// <summary>What input fields need from the keyboard: the characters typed this frame, Backspace and Return.</summary>
+/// <summary>The characters typed this frame, for input fields (Backspace and Return come as keys).</summary>
 public static class RaylibTextInput
 {
     private static readonly System.Text.StringBuilder _typed = new();
@@ -16,7 +15,5 @@ public static class RaylibTextInput
             if (c < 0x10000) _typed.Append((char)c);
         // Only a new string when something was typed: most frames type nothing.
         if (_typed.Length > 0) { _last = _typed.ToString(); frame.typed = _last; }
-        frame.keysHeld[(int)KeyCode.Backspace] = RL.IsKeyDown(KeyboardKey.Backspace);
-        frame.keysHeld[(int)KeyCode.Return] = RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
     }
 }

@@ -26,7 +26,7 @@ internal static class TextureCache
             {
                 if (t.gpuId != 0) Rlgl.UnloadTexture(t.gpuId);
                 t.gpuId = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
-                var tex = new Texture2D { Id = t.gpuId, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = new Raylib_cs.Texture2D { Id = t.gpuId, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 RL.SetTextureFilter(tex, TextureFilter.Bilinear);
                 RL.SetTextureWrap(tex, TextureWrap.Clamp);
                 _sizes[t.gpuId] = (t.width, t.height);

@@ -12,11 +12,6 @@ namespace PlazaStriders.Engine.Raylib.UI;
 public static class UIRenderer
 {
     private static readonly RlglSink _sink = new();
-    private static string? _capturePath;
-
-    /// <summary>Writes a PNG of the window once the canvases of the next drawn frame are on it.</summary>
-    public static void CaptureTo(string path) => _capturePath = path;
-
     /// <summary>Draws every root canvas in sort order inside the game view (window pixels, origin top-left).</summary>
     public static void Draw(int viewX, int viewY, int viewWidth, int viewHeight)
     {
@@ -33,24 +28,6 @@ public static class UIRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
-        if (_capturePath != null)
-        {
-            var path = _capturePath;
-            _capturePath = null;
-            Capture(path);
-        }
-    }
-
-    private static void Capture(string path)
-    {
-        var img = RL.LoadImageFromScreen();
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!RL.ExportImage(img, path)) Debug.LogError($"screenshot '{path}': could not be written");
-        }
-        finally { RL.UnloadImage(img); }
     }
 
     private sealed class RlglSink : IUIDrawSink
@@ -65,7 +42,7 @@ public static class UIRenderer
         }
 
         private bool _grey;
-        private Shader _greyShader;
+        private Raylib_cs.Shader _greyShader;
         private bool _greyLoaded;
 
         private const string GreyFragment = @"#version 330

@@ -16,7 +16,7 @@ public sealed class Canvas : Behaviour
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera a camera canvas is drawn with (drawn like an overlay on the desktop).</summary>
-    public ICameraLens? worldCamera;
+    public Camera? worldCamera;
 
     /// <summary>Off: the canvas draws but catches no touches (a canvas without a raycaster).</summary>
     public bool raycastEnabled = true;

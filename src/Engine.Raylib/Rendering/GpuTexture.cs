@@ -1,0 +1,30 @@
+using Raylib_cs;
+
+namespace PlazaStriders.Engine.Raylib;
+
+/// <summary>A code-drawn texture on the GPU, re-uploaded in place after each Apply.</summary>
+internal sealed unsafe class GpuTexture
+{
+    public uint id;
+    private int _version = -1;
+
+    public static uint For(Engine.Texture2D texture)
+    {
+        if (texture.gpu is not GpuTexture g) texture.gpu = g = new GpuTexture();
+        if (g._version != texture.version)
+        {
+            fixed (byte* p = texture.pixels)
+            {
+                if (g.id == 0)
+                {
+                    g.id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
+                }
+                else Rlgl.UpdateTexture(g.id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+            var t = new Raylib_cs.Texture2D { Id = g.id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetTextureFilter(t, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+            g._version = texture.version;
+        }
+        return g.id;
+    }
+}
