@@ -29,11 +29,19 @@ public class CanvasBenchmarks
     public void Setup()
     {
         Debug.writeToConsole = false;
+        // The benchmark runs from its own output folder: read the font from the repository's assets.
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "assets", "fonts", Font.DefaultFileName))) continue;
+            Application.contentPath = Path.Combine(dir.FullName, "assets");
+            break;
+        }
         _host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
         UIDemoScene.Build();
         _es = EventSystem.current!;
         _label = SceneObject.Find("CoinText")!.GetComponent<Text>()!;
         _host.Step(3);
+        if (_label.mesh.count == 0) throw new InvalidOperationException("the demo's labels are empty: font not found");
     }
 
     [GlobalCleanup]
