@@ -89,6 +89,21 @@ public class TextTests
     }
 
     [Theory]
+    // rect height in lines, vertical overflow, lines shown of three
+    [InlineData(3.5f, VerticalWrapMode.Truncate, 3)]
+    [InlineData(2.5f, VerticalWrapMode.Truncate, 2)]
+    [InlineData(0.5f, VerticalWrapMode.Truncate, 1)]   // the first line shows even when it does not fit
+    [InlineData(1.5f, VerticalWrapMode.Overflow, 3)]
+    public void LinesThatDoNotFitAreDroppedWhenTruncating(float heightInLines, VerticalWrapMode mode, int shown)
+    {
+        using var host = new HeadlessHost();
+        var t = Label("aaa\nbbb\nccc", new Vector2(800, 100));
+        t.rectTransform.sizeDelta = new Vector2(800, t.lineHeight * heightInLines);
+        t.verticalOverflow = mode;
+        Assert.Equal(shown * 3 * 6, t.mesh.count);
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, -1, 1)]
     [InlineData(TextAnchor.MiddleCenter, 0, 0)]
     [InlineData(TextAnchor.LowerRight, 1, -1)]
