@@ -52,12 +52,13 @@ internal sealed class RescueeeScene : IDisposable
     public void StepUntil(Func<bool> condition, int frames, string what)
         => Assert.True(host.StepUntil(condition, frames), $"{what} did not happen within {frames} frames");
 
-    /// <summary>Waiting people standing on the ground in a row along x, one metre apart.</summary>
+    /// <summary>Waiting people standing on the ground in a row along x, two metres apart (they land tilted).</summary>
     public RescueeeCharacter[] Standing(int count, float z = 0f)
     {
         var people = new RescueeeCharacter[count];
-        for (int i = 0; i < count; i++) people[i] = Spawn(new Vector3(i - count * 0.5f, 0.3f, z));
-        StepUntil(() => people.All(p => p.parameter.isStand == 1), 120, "landing");
+        for (int i = 0; i < count; i++) people[i] = Spawn(new Vector3((i - count * 0.5f) * 2f, 0.3f, z));
+        bool landed = host.StepUntil(() => people.All(p => p.parameter.isStand == 1), 120);
+        Assert.True(landed, "landing: " + string.Join("; ", people.Select(p => $"{p.transform.position} stand {p.parameter.isStand} kin {p.body!.isKinematic} active {p.sceneObject.activeInHierarchy}")));
         return people;
     }
 
@@ -65,7 +66,7 @@ internal sealed class RescueeeScene : IDisposable
     public RescueeeCharacter[] Followers(int count)
     {
         leader.transform.position = Vector3.Zero;
-        leader.range.radius = count * 0.5f + 2f;
+        leader.range.radius = count + 2f;
         var people = Standing(count);
         StepUntil(() => people.All(p => p.parameter.playerId == 1), 10, "joining");
         return people;
