@@ -78,6 +78,8 @@ internal sealed class CoinCrowdFixture : IDisposable
     internal sealed class CoinRecorder : Behaviour, IStageCoinCounter
     {
         public readonly List<FollowCoin> normal = new();
+        public readonly List<CoinObject> picked = new();
+        public void GetCoin(CoinObject coin_object) => picked.Add(coin_object);
         public void GetNormalCoin(FollowCoin coin_object) => normal.Add(coin_object);
     }
 }

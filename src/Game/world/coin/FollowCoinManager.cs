@@ -31,7 +31,7 @@ public sealed partial class FollowCoinManager : FollowObjectManager<FollowCoin>
         MapDataModel.GetCameraParameter(level, stage, out var root_matrix, out _);
         MasterData_StageData? record = null;
         yield return MapDataModel.LoadStageData(level, stage, r => record = r);
-        _j_move.goalPosition = Vector3.Transform(GoalPoint(record), root_matrix);
+        _j_move.goalPosition = Vector3.Transform(record != null ? MapObjectManager.GetGoalPosition(record) : Vector3.Zero, root_matrix);
         yield return Setup();
     }
 
@@ -54,11 +54,6 @@ public sealed partial class FollowCoinManager : FollowObjectManager<FollowCoin>
         _RunJob(job, _followers.Length);
         for (int j = 0; j < _followers.Length; j++) _followers[j].SetParameter(ref _a_move_result[j], ref _player_velocity);
     }
-
-    /// <summary>The stage-space goal point (the goal sits at one end of the stage); origin without a record.</summary>
-    public static Vector3 GoalPoint(MasterData_StageData? record)
-        => record == null ? Vector3.Zero
-            : record.goal_position == eGoalPosition.Top ? new Vector3(0f, 0f, 8f) : new Vector3(0f, 0f, -8f);
 
     protected override void _OnDestroy() => _j_move.Clear();
 

@@ -6,6 +6,9 @@ namespace PlazaStriders.World;
 /// </summary>
 public interface IStageCoinCounter
 {
+    /// <summary>A pick-up coin the leader touched; the counter removes it from the stage.</summary>
+    void GetCoin(CoinObject coin_object);
+
     /// <summary>A carried coin that reached the goal.</summary>
     void GetNormalCoin(FollowCoin coin_object);
 }

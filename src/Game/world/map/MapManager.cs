@@ -9,43 +9,44 @@ namespace PlazaStriders.World;
 /// Loads the level's map, runs the two halves of a stage change (map, then camera and objects) and the switch
 /// between bonus stages, and routes every coin drop. Rented once as "MapManager".
 /// </summary>
-public sealed class MapManager : Behaviour
+public sealed class MapManager : Behaviour, IStageMap
 {
     public const string MAP_BUNDLE_PATH = "AssetBundles/InApp/Map/Prefabs";
     public const string MAP_NAME_PREFIX = "Map";
     private const float _STAGE_ZOOM = 50f;
     private static readonly Vector3 _CAMERA_LOOK_OFFSET = new(0f, 0f, 3f);
 
-    public Material?[] _materials = new Material?[MapMaterialLayers.Max];
+    public Material?[] _materials = new Material?[(int)MapColorPattern.eColorLayer.Max];
     public Material? _out_material;
-    public IMapColorPattern?[] _color_patterns = [];
+    public MapColorPattern?[] _color_patterns = [];
     private Transform? _transform;
     private MapController? _current_map;
-    private IMapStageObjects? _map_object_mangaer;
-    private IMapStageCamera? _map_camera_ctrl;
+    private MapObjectManager? _map_object_mangaer;
+    private MapCameraController? _map_camera_ctrl;
     private FollowCoinManager? _follow_coin_manager;
     private MapCreateParameter? _parameter;
-    private Action<Component>? _on_create;
+    private Action<MapObject>? _on_create;
 
     private Transform mapParent => _transform ??= transform;
 
     public MapController? currentMap => _current_map;
 
-    public void Setup(IMapStageObjects? map_object_manager, IMapStageCamera? map_camera_ctrl,
+    public void Setup(MapObjectManager? map_object_manager, MapCameraController? map_camera_ctrl,
         FollowCoinManager? follow_coin_manager)
     {
         _map_object_mangaer = map_object_manager;
         _map_camera_ctrl = map_camera_ctrl;
         _follow_coin_manager = follow_coin_manager;
         _on_create ??= _OnCreateMapObject;
-        map_object_manager?.AddCreateListener(_on_create);
+        if (map_object_manager == null) return;
+        map_object_manager.onCreate -= _on_create;
+        map_object_manager.onCreate += _on_create;
     }
 
     // Pins turn their signs to the map camera.
-    private void _OnCreateMapObject(Component map_object)
+    private void _OnCreateMapObject(MapObject map_object)
     {
-        var user = map_object as IMapCameraUser ?? map_object.GetComponent<IMapCameraUser>();
-        user?.SetCamera(_map_camera_ctrl?.mapCamera);
+        if (map_object is Pin pin) pin.SetCamera(_map_camera_ctrl?.mapCamera);
     }
 
     public MapCreateParameter? GetMapCreateParameter() => _parameter;
@@ -79,7 +80,8 @@ public sealed class MapManager : Behaviour
         MasterData_StageData? record = null;
         yield return MapDataModel.LoadStageData(p.GetLevelForObject(), p.GetStageForObject(), r => record = r);
 
-        var target = Vector3.Transform(PlayerStartPoint(record) + _CAMERA_LOOK_OFFSET, p.cameraTralation);
+        var start = record != null ? MapObjectManager.GetPlayerPosition(record) : Vector3.Zero;
+        var target = Vector3.Transform(start + _CAMERA_LOOK_OFFSET, p.cameraTralation);
         var camera = _map_camera_ctrl;
         var objects = _map_object_mangaer;
         var fade = FadeManager.instance;
@@ -186,9 +188,4 @@ public sealed class MapManager : Behaviour
 
     public static string MapName(int map_id)
         => MAP_NAME_PREFIX + map_id.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The stage-space start point of the leader (top or bottom end of the stage); origin without a record.</summary>
-    public static Vector3 PlayerStartPoint(MasterData_StageData? record)
-        => record == null ? Vector3.Zero
-            : record.player_position == ePlayerPosition.Top ? new Vector3(0f, 0f, 6f) : new Vector3(0f, 0f, -8f);
 }
