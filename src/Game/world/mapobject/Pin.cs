@@ -98,6 +98,7 @@ public class Pin : MapObject
     internal void _OnTouched(Collider other)
     {
         if (!_is_activated || !Component.IsAlive(other)) return;
+        if (_collider != null && !_collider.enabled) return; // already being pulled
         var obj = other.sceneObject;
         if (GameConstant.IsPlayerLayer(obj))
         {
