@@ -186,4 +186,48 @@ public class FadeTests : IDisposable
         Assert.Equal(canvas.rectTransform.rect.size, rt.rect.size);
         Assert.Same(fade.sceneObject.GetComponent<Image>(), fade._image);
     }
+
+    [Fact]
+    public void AFadeInProgressAllocatesNothingPerStep()
+    {
+        var fade = ColorFade;
+        fade.duration = 10f;
+        var routine = fade.FadeStart();
+        routine.MoveNext();
+        long allocated = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(routine.MoveNext());
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1440, 1920)] // a wider window than the reference
+    public void AnUpFadeIsDrawnLastOverTheWholeScreenAndCatchesEveryTouch(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var menu = UIObject.CreateCanvas("Canvas_Menu", 100);
+        var button = UIObject.Create("button", menu.transform, new System.Numerics.Vector2(2000, 3000)).Add<Image>();
+        var fade = ColorFade;
+        Run(FadeManager.instance.FadeStart(FadeManager.eFadeType.Color));
+        Step();
+
+        var events = EventSystem.current!;
+        events.PrepareCanvases();
+        var top = events.GetDrawList(events.drawListCount - 1);
+        Assert.Same(fade._image, top[top.count - 1].graphic);
+        var bounds = CanvasDrawList.WorldBounds((RectTransform)fade.transform);
+        Assert.Equal(0f, bounds.xMin, 0.01f);
+        Assert.Equal(0f, bounds.yMin, 0.01f);
+        Assert.Equal(width, bounds.xMax, 0.01f);
+        Assert.Equal(height, bounds.yMax, 0.01f);
+        foreach (var p in new[] { new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(width / 2f, height / 2f), new System.Numerics.Vector2(width - 1, height - 1) })
+            Assert.Same(fade._image, events.Raycast(p));
+        Assert.NotSame(button, events.Raycast(new System.Numerics.Vector2(width / 2f, height / 2f)));
+    }
 }
