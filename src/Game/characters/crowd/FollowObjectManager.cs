@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using PlazaStriders.Engine;
+using ZEQ;
+
+namespace PlazaStriders.Characters;
+
+/// <summary>
+/// A crowd of pooled followers moved together. Once per physics step the concrete manager copies every
+/// follower's position and state into flat arrays, runs its move job over them on the job runner and hands each
+/// follower its result; once per frame the shadow job lays a flat shadow under every spawned follower. The arrays
+/// are made once, so a step allocates nothing.
+/// </summary>
+public abstract partial class FollowObjectManager<T> : Behaviour where T : FollowObject
+{
+    protected static readonly Quaternion _SHADOW_ROTATION = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+    public const float _FOLLOW_ACCEL = 20.0f;
+    public const float _GOAL_ACCEL = 60.0f;
+
+    /// <summary>Smallest share of followers worth sending to a worker; smaller crowds run in one piece.</summary>
+    internal const int JOB_BATCH = 128;
+
+    private const int _PLAYER_SLOTS = 2;
+    private const byte _STATE_GOAL = 3;
+    private static readonly Vector3 _DEFAULT_LIGHT = new(0.3f, -0.5f, 0.5f);
+
+    /// <summary>Run the jobs on the engine's workers (true) or as a plain loop on the main thread.</summary>
+    internal static bool useJobRunner = true;
+
+    protected T[] _followers = [];
+    protected Transform[] _follow_transforms = [];
+    protected Transform[] _shwadow_transforms = [];
+    protected List<IFollowLeader?> _players = [];
+    protected PlayableCharacter.PlayableInfo[] _a_playable_info = [];
+    protected Vector3[] _a_position = [];
+    protected FollowObject.ActionParameter[] _a_parameter = [];
+    protected Vector3[] _a_shadow_position = [];
+    protected MoveResult[] _a_move_result = [];
+    protected FollowShadowJob _j_shadow = new();
+    protected int _goal_num;
+    protected int _follow_num;
+
+    /// <summary>Velocity of the last leader read this step, handed to every follower with its result.</summary>
+    protected Vector3 _player_velocity;
+
+    private bool[] _shadow_shown = [];
+    private bool _initialized;
+
+    /// <summary>The pool in order (the same order as every per-follower array).</summary>
+    public IReadOnlyList<T> followers => _followers;
+
+    /// <summary>Gives the crowd its pooled followers and their shadows; content builders call it once.</summary>
+    public void SetPool(T[] followers, Transform[] shadow_transforms)
+    {
+        _followers = followers;
+        _follow_transforms = new Transform[followers.Length];
+        for (int i = 0; i < followers.Length; i++) _follow_transforms[i] = followers[i].transform;
+        _shwadow_transforms = shadow_transforms;
+    }
+
+    /// <summary>One-time set-up with the leader in player slot 1; does nothing once the crowd is active.</summary>
+    public IEnumerator Initialize(PlayableCharacter? playable_character)
+        => Initialize(playable_character != null ? new PlayableCharacterLeader(playable_character) : null);
+
+    public virtual IEnumerator Initialize(IFollowLeader? playable_character)
+    {
+        if (sceneObject.activeSelf) yield break;
+        _InitializeNow(playable_character);
+    }
+
+    private void _InitializeNow(IFollowLeader? leader)
+    {
+        _players = new List<IFollowLeader?>(_PLAYER_SLOTS) { null, leader };
+        _a_playable_info = new PlayableCharacter.PlayableInfo[_PLAYER_SLOTS];
+
+        var light = _DEFAULT_LIGHT;
+        var sun = SceneObject.Find(Light.DirectionalLightName);
+        if (sun != null) light = sun.transform.forward;
+        if (!(light.Y < -1e-3f))
+        {
+            Debug.LogWarning($"{GetType().Name}: the light direction {light} does not point down; shadows use {_DEFAULT_LIGHT}");
+            light = _DEFAULT_LIGHT;
+        }
+
+        int n = _follow_transforms.Length;
+        _a_parameter = new FollowObject.ActionParameter[n];
+        _a_position = new Vector3[n];
+        _a_move_result = new MoveResult[n];
+        _a_shadow_position = new Vector3[_shwadow_transforms.Length];
+        _shadow_shown = new bool[_shwadow_transforms.Length];
+        for (int i = 0; i < _shwadow_transforms.Length; i++) _shadow_shown[i] = _shwadow_transforms[i].sceneObject.activeSelf;
+
+        _j_shadow.Clear();
+        _j_shadow.lightDirection = light;
+        _j_shadow.characterPositions = _a_position;
+        _j_shadow.parameters = _a_parameter;
+        _j_shadow.shadowPositions = _a_shadow_position;
+
+        _initialized = true;
+        sceneObject.SetActive(true);
+    }
+
+    /// <summary>Start of a stage: counts cleared, every follower back in the pool.</summary>
+    public IEnumerator Setup()
+    {
+        _goal_num = 0;
+        _follow_num = 0;
+        for (int i = 0; i < _followers.Length; i++) _followers[i].Close();
+        yield break;
+    }
+
+    /// <summary>Length of a paced release of <paramref name="num"/> people, in seconds (0 = all at once).</summary>
+    public static float SpawnTime(int num)
+    {
+        if (num < 2) return 0f;
+        float clamped = Math.Clamp(num, 10, 1000);
+        return GameConstant.settings.SpawnTimeRate * MathF.Max(MathF.Log10(clamped) - 1f, 0f);
+    }
+
+    /// <summary>
+    /// Releases <paramref name="num"/> pooled followers around <paramref name="position"/> at the spawn height,
+    /// spread evenly over <see cref="SpawnTime"/>. Takes the first free pool entries in order; when the pool runs
+    /// dry it keeps waiting without spawning more.
+    /// </summary>
+    public IEnumerator Spawn(Vector3 position, int num)
+    {
+        var settings = GameConstant.settings;
+        position.Y = settings.RescueeeSpawnHeight;
+        float span = SpawnTime(num);
+        float start = Time.time;
+        int spawned = 0, index = 0;
+        while (spawned < num)
+        {
+            float due_f = (Time.time - start) * num / span;
+            int due = float.IsNaN(due_f) || due_f > num ? num : Math.Max(0, (int)due_f);
+            while (index < _followers.Length && spawned < due)
+            {
+                var f = _followers[index];
+                if (!f.IsSpawned())
+                {
+                    float r = settings.SpawnRange;
+                    f.Spawn(position + new Vector3(GameRandom.Range(-r, r), GameRandom.Range(-r, r), GameRandom.Range(-r, r)));
+                    spawned++;
+                }
+                index++;
+            }
+            yield return null;
+        }
+    }
+
+    public int GetGoalNum() => _goal_num;
+
+    public int GetFollowNum() => _follow_num;
+
+    // ---- the physics-step cycle, steps 1 and 2 (the concrete manager runs its job and applies the results)
+
+    /// <summary>Reads every live leader's record into its slot and remembers the leader velocity.</summary>
+    protected void _ReadPlayers()
+    {
+        for (int i = 0; i < _players.Count && i < _a_playable_info.Length; i++)
+        {
+            var p = _players[i];
+            if (p == null || !p.isAlive) continue;
+            _a_playable_info[i] = p.GetInfo();
+            _player_velocity = p.GetVelocity();
+        }
+    }
+
+    /// <summary>Copies positions and states into the arrays and counts followers at the goal and following.</summary>
+    protected void _ReadFollowers()
+    {
+        _goal_num = 0;
+        _follow_num = 0;
+        for (int j = 0; j < _followers.Length; j++)
+        {
+            _a_position[j] = _follow_transforms[j].position;
+            var a = _followers[j].GetParameter();
+            _a_parameter[j] = a;
+            if (a.state == _STATE_GOAL) _goal_num++;
+            else if (a.state != FollowObject.STATE_DISABLE && a.playerId != 0) _follow_num++;
+        }
+    }
+
+    /// <summary>Runs a job over the followers and returns when every element is done.</summary>
+    protected static void _RunJob(IParallelJob job, int length)
+    {
+        if (useJobRunner && length > JOB_BATCH) JobRunner.shared.Run(job, length, JOB_BATCH);
+        else job.Execute(0, length);
+    }
+
+    // ---- the per-frame shadow step
+
+    protected override void LateUpdate()
+    {
+        if (_initialized) _ShadowStep();
+    }
+
+    internal void _ShadowStep()
+    {
+        int n = _followers.Length;
+        for (int j = 0; j < n; j++)
+        {
+            _a_position[j] = _follow_transforms[j].position;
+            _a_parameter[j] = _followers[j].GetParameter();
+        }
+        _RunJob(_j_shadow, Math.Min(n, _a_shadow_position.Length));
+        for (int j = 0; j < _shwadow_transforms.Length; j++)
+        {
+            // Shadows of pooled followers are hidden; they keep their last place until shown again.
+            bool show = j < n && _a_parameter[j].state != FollowObject.STATE_DISABLE;
+            var t = _shwadow_transforms[j];
+            if (show != _shadow_shown[j])
+            {
+                _shadow_shown[j] = show;
+                t.sceneObject.SetActive(show);
+            }
+            t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _a_playable_info = [];
+        _a_position = [];
+        _a_parameter = [];
+        _a_shadow_position = [];
+        _a_move_result = [];
+        _j_shadow.Clear();
+        _initialized = false;
+        _OnDestroy();
+    }
+
+    /// <summary>The concrete crowd's own clean-up, after the arrays are released.</summary>
+    protected abstract void _OnDestroy();
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using PlazaStriders.Engine;
+using ZEQ;
+
+namespace PlazaStriders.Characters;
+
+/// <summary>
+/// One person of the rescuee crowd: falls in from a pin, stands where it lands, joins the leader when the range
+/// touches it, flocks, runs into the goal and cheers, or dies. Drawn by the crowd shader, it picks its motion
+/// and colours by writing them into its own property block.
+/// </summary>
+public sealed partial class RescueeeCharacter : FollowObject
+{
+    public const float FOLLOW_SYNC = 0.2f;
+    public const byte STATE_ALIVE = 1;
+    public const byte STATE_TO_GOAL = 2;
+    public const byte STATE_GOAL = 3;
+    public const byte STATE_KILLED = 4;
+
+    private const RigidbodyConstraints _FOLLOW_CONSTRAINTS = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+    private const float _DEG_TO_RAD = MathF.PI / 180f;
+
+    private Rigidbody? _rigidbody;
+    private Collider? _collider;
+    private MeshRenderer? _renderer;
+    private MaterialPropertyBlock _prop = new();
+    private RescueeeCharacter? _key_character;
+    private float _run_state_time;
+
+    // ---- spawn and the manager's step
+
+    public override void Spawn(Vector3 position)
+    {
+        _Bind();
+        _EnsureRandomConstants();
+        _transform!.SetPositionAndRotation(position, _RandomRotation());
+
+        var settings = GameConstant.settings;
+        var body = _rigidbody!;
+        _collider!.enabled = true;
+        _collider.isTrigger = false; // a person thrown by KillOne was left a trigger
+        body.drag = 1f;
+        body.constraints = RigidbodyConstraints.None;
+        body.isKinematic = false;
+
+        _prop = new MaterialPropertyBlock();
+        _SetMotionPropertyNotExecute(eMotion.Fall);
+        _SetColors(settings.ColorRescueee, settings.ColorRescueeeShadow);
+        _Apply();
+
+        _parameter.isStand = 0;
+        _parameter.playerId = 0;
+        _parameter.state = STATE_ALIVE;
+        _key_character = null;
+        _run_state_time = 0f;
+        _gameobject!.SetActive(true);
+
+        // Velocities go to the body once it is back in the physics world (a pooled body takes none).
+        body.angularVelocity = Vector3.Zero;
+        body.velocity = new Vector3(0f, GameRandom.Range(-settings.RescueeeSpawnVelocityYRange, 0f), 0f);
+    }
+
+    /// <summary>Freezes a spawned person in place while the stage changes.</summary>
+    public void PhysicalStop()
+    {
+        if (_parameter.state == STATE_DISABLE) return;
+        _Bind();
+        _rigidbody!.isKinematic = true;
+        _collider!.enabled = false;
+    }
+
+    /// <summary>Applies one physics step's result of the move job.</summary>
+    public void SetParameter(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_KILLED || _parameter.playerId == 0) return;
+        var body = _rigidbody!;
+        if (_parameter.isStand != 0)
+        {
+            if (state == STATE_ALIVE)
+            {
+                var v = body.velocity;
+                body.velocity = v + (player_velocity - v) * FOLLOW_SYNC;
+            }
+            body.AddForce(result.addForce, ForceMode.Acceleration);
+            if (result.lookDirection.LengthSquared() > 0.5f) _transform!.rotation = result.lookDirection;
+        }
+        else if (state == STATE_ALIVE)
+        {
+            var v = body.velocity;
+            body.velocity = new Vector3(v.X * 0.1f, v.Y, v.Z * 0.1f);
+        }
+
+        var settings = GameConstant.settings;
+        if (result.isToGoal && _parameter.state == STATE_ALIVE)
+        {
+            _parameter.state = STATE_TO_GOAL;
+            _collider!.enabled = false;
+            _SetColors(settings.ColorGoal, settings.ColorGoalShadow);
+            _Apply();
+        }
+        if (result.isGoalEnd && _parameter.state == STATE_TO_GOAL && _parameter.playerId != 0)
+        {
+            body.velocity = Vector3.Zero;
+            _parameter.state = STATE_GOAL;
+            _collider!.enabled = false;
+            _SetMotionPropertyNotExecute(eMotion.Joy);
+            _SetColors(settings.ColorGoal, settings.ColorGoalShadow);
+            _Apply();
+            CrowdHaptics.Pulse(CrowdHaptics.eStrength.Mixed);
+        }
+    }
+
+    // ---- deaths
+
+    /// <summary>The crowd-wide death: thrown away from the kill point (people at the goal are safe).</summary>
+    public void Kill(Vector3 killed_position)
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_GOAL) return;
+        _Bind();
+        var body = _rigidbody!;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        _transform!.rotation = _RandomRotation();
+        body.isKinematic = false;
+        _collider!.enabled = true;
+        _collider.isTrigger = false;
+        _parameter.state = STATE_KILLED;
+        _SetStopMotionPropertyNotExecute();
+        var settings = GameConstant.settings;
+        _SetColors(settings.ColorKilled, settings.ColorKilledShadow);
+        _Apply();
+        var d = body.position - killed_position;
+        d.Y = MathF.Abs(d.Y) + 5f;
+        body.AddForce(Vector3.Normalize(d) * 50f, ForceMode.VelocityChange);
+    }
+
+    /// <summary>The one person an enemy touched: flung up and passing through everything.</summary>
+    public void KillOne()
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
+        _Bind();
+        var body = _rigidbody!;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        body.isKinematic = false;
+        _collider!.enabled = true;
+        _collider.isTrigger = true;
+        _parameter.state = STATE_KILLED;
+        var settings = GameConstant.settings;
+        _SetColors(settings.ColorKilled, settings.ColorKilledShadow);
+        _Apply();
+        body.velocity = new Vector3(0f, 30f, 0f);
+        var spin = new Vector3(GameRandom.Range(-360f, 360f), GameRandom.Range(-360f, 360f), GameRandom.Range(-360f, 360f));
+        body.AddTorque(spin * _DEG_TO_RAD, ForceMode.VelocityChange);
+    }
+
+    // ---- per physics step: piles and the run / idle switch
+
+    protected override void FixedUpdate()
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
+        var body = _rigidbody!;
+        if (_key_character != null && !_key_character._rigidbody!.isKinematic)
+        {
+            // The person at the bottom was picked up: the pile falls.
+            body.isKinematic = false;
+            _key_character = null;
+        }
+        if (_parameter.isStand == 0 || _parameter.playerId == 0) return;
+
+        float dt = Time.fixedDeltaTime;
+        if (body.velocity.LengthSquared() > 1f)
+        {
+            if (_run_state_time < 0.2f)
+            {
+                _run_state_time += dt;
+                if (_run_state_time >= 0.2f)
+                {
+                    _run_state_time = 0.2f;
+                    _SetMotionPropertyNotExecute(eMotion.Run);
+                    _Apply();
+                }
+            }
+        }
+        else if (_run_state_time > 0f)
+        {
+            _run_state_time -= dt;
+            if (_run_state_time <= 0f)
+            {
+                _run_state_time = 0f;
+                _SetMotionPropertyNotExecute(eMotion.Idle);
+                _Apply();
+            }
+        }
+    }
+
+    protected override void _Bind()
+    {
+        if (_gameobject != null) return;
+        base._Bind();
+        _rigidbody = GetComponent<Rigidbody>();
+        _collider = GetComponentInChildren<Collider>(includeInactive: true);
+        _renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (_rigidbody == null || _collider == null)
+            Debug.LogError($"RescueeeCharacter '{name}': the person needs a Rigidbody and a Collider on its object");
+    }
+
+    private static Quaternion _RandomRotation()
+    {
+        // A uniform rotation from three uniform numbers (Shoemake).
+        float u1 = GameRandom.value, u2 = GameRandom.value * MathF.Tau, u3 = GameRandom.value * MathF.Tau;
+        float a = MathF.Sqrt(1f - u1), b = MathF.Sqrt(u1);
+        return Quaternion.Normalize(new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3)));
+    }
+
+    // ---- what tests look at
+
+    internal ref ActionParameter parameter => ref _parameter;
+    internal RescueeeCharacter? keyCharacter { get => _key_character; set => _key_character = value; }
+    internal float runStateTime => _run_state_time;
+    internal MaterialPropertyBlock propertyBlock => _prop;
+    internal Rigidbody? body { get { _Bind(); return _rigidbody; } }
+    internal Collider? bodyCollider { get { _Bind(); return _collider; } }
+}
