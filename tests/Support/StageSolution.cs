@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Numerics;
+using PlazaStriders.Content;
+using PlazaStriders.Engine;
+
+namespace PlazaStriders.Tests.Support;
+
+/// <summary>
+/// Plays a stage from a solution script, one command a line ('#' starts a comment), points in stage space:
+/// <c>go X Z</c> steer there; <c>speed V</c> cruising speed; <c>wait S</c> rest S seconds;
+/// <c>until follow N [S]</c>, <c>until goal N [S]</c>, <c>until win [S]</c> rest until the count is reached
+/// (at most S seconds, 20 by default). After the last line it waits for the win.
+/// </summary>
+public sealed class StageSolution
+{
+    public sealed record Outcome(bool won, bool lost, int frames, float seconds, string log);
+
+    public readonly string name;
+    private readonly string[] _lines;
+
+    public StageSolution(string name, IEnumerable<string> lines)
+    {
+        this.name = name;
+        _lines = lines.ToArray();
+    }
+
+    public static StageSolution Load(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllLines(path));
+
+    /// <summary>Where the solutions live: tools/solutions of the repository that holds this build.</summary>
+    public static string Folder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PlazaStriders.slnx"))) dir = dir.Parent;
+        if (dir == null) throw new DirectoryNotFoundException("no PlazaStriders.slnx above " + AppContext.BaseDirectory);
+        return Path.Combine(dir.FullName, "tools", "solutions");
+    }
+
+    /// <summary>Runs the script on a built stage player; <paramref name="player"/> must be loading or playing.</summary>
+    public Outcome Run(HeadlessHost host, StagePlayer player)
+    {
+        var log = new System.Text.StringBuilder();
+        if (!host.StepUntil(() => player.result != StagePlayer.eResult.Loading, 600))
+            return new Outcome(false, false, 0, 0f, "the stage never finished loading");
+        var bot = new SteeringBot(host, player.LeaderStagePosition);
+        float dt = host.frameDelta;
+        bool Over() => player.result != StagePlayer.eResult.Playing;
+
+        for (int n = 0; n < _lines.Length && !Over(); n++)
+        {
+            string line = _lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (w.Length == 0) continue;
+            float F(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
+            int Frames(float seconds) => (int)MathF.Ceiling(seconds / dt);
+            switch (w[0])
+            {
+                case "go":
+                    if (!bot.GoTo(new Vector2(F(1, 0f), F(2, 0f)), abort: Over))
+                        log.AppendLine($"line {n + 1}: did not reach ({w[1]}, {w[2]}); leader at {player.LeaderStagePosition()}");
+                    break;
+                case "speed":
+                    bot.cruiseSpeed = F(1, 6f);
+                    break;
+                case "wait":
+                    bot.Wait(Frames(F(1, 1f)));
+                    break;
+                case "until" when w.Length >= 2:
+                    int count = w[1] == "win" ? player.total : (int)F(2, 0f);
+                    float limit = w[1] == "win" ? F(2, 20f) : F(3, 20f);
+                    Func<bool> done = w[1] switch
+                    {
+                        "follow" => () => player.followNum >= count || Over(),
+                        "goal" => () => player.goalNum >= count || Over(),
+                        _ => Over,
+                    };
+                    if (!bot.WaitUntil(done, Frames(limit))) log.AppendLine($"line {n + 1}: '{line.Trim()}' not met in {limit} s");
+                    break;
+                default:
+                    log.AppendLine($"line {n + 1}: unknown command '{w[0]}'");
+                    break;
+            }
+        }
+        bot.WaitUntil(Over, (int)(30f / dt));
+        log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
+        return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
+            player.playFrames, player.playSeconds, log.ToString());
+    }
+}
