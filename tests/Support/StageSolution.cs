@@ -9,7 +9,7 @@ namespace PlazaStriders.Tests.Support;
 /// Plays a stage from a solution script, one command a line ('#' starts a comment), points in stage space:
 /// <c>go X Z</c> steer there; <c>speed V</c> cruising speed; <c>wait S</c> rest S seconds;
 /// <c>until follow N [S]</c>, <c>until goal N [S]</c>, <c>until win [S]</c> rest until the count is reached
-/// (at most S seconds, 20 by default). After the last line it waits for the win.
+/// (at most S seconds, 20 by default); <c>gather N [S]</c> walk to the nearest person standing alone until N follow. After the last line it waits for the win.
 /// </summary>
 public sealed class StageSolution
 {
@@ -59,6 +59,20 @@ public sealed class StageSolution
                 case "go":
                     if (!bot.GoTo(new Vector2(F(1, 0f), F(2, 0f)), abort: Over))
                         log.AppendLine($"line {n + 1}: did not reach ({w[1]}, {w[2]}); leader at {player.LeaderStagePosition()}");
+                    break;
+                case "gather":
+                    // Walk to whoever still stands about alone until enough follow.
+                    int want = (int)F(1, player.total);
+                    int left = Frames(F(2, 12f));
+                    while (left > 0 && player.followNum + player.goalNum < want && !Over())
+                    {
+                        var from = player.LeaderStagePosition();
+                        if (!player.NearestLoosePerson(from, out var at)) { bot.Wait(10); left -= 10; continue; }
+                        int before = bot.frames;
+                        bot.GoTo(new Vector2(at.X, at.Z), 0.3f, Math.Min(left, 120), Over);
+                        left -= Math.Max(1, bot.frames - before);
+                    }
+                    if (player.followNum + player.goalNum < want) log.AppendLine($"line {n + 1}: gathered {player.followNum + player.goalNum} of {want}");
                     break;
                 case "speed":
                     bot.cruiseSpeed = F(1, 6f);

@@ -15,6 +15,9 @@ public sealed class SteeringBot
     /// <summary>How far from the edges (as a fraction of the screen) the finger may travel before it re-grips.</summary>
     public const float EDGE_MARGIN = 0.12f;
 
+    /// <summary>Frames without getting closer after which a move is given up.</summary>
+    public const int STUCK_FRAMES = 90;
+
     private readonly HeadlessHost _host;
     private readonly Func<Vector3> _leader;
     private Vector2 _pointer;
@@ -112,10 +115,16 @@ public sealed class SteeringBot
     /// </summary>
     public bool GoTo(Vector2 target, float tolerance = 0.35f, int max_frames = 1200, Func<bool>? abort = null)
     {
+        float best = float.MaxValue;
+        int since_best = 0;
         for (int i = 0; i < max_frames; i++)
         {
             if (abort != null && abort()) return false;
             var p = _leader();
+            float now = Vector2.Distance(target, new Vector2(p.X, p.Z));
+            if (now < best - 0.05f) { best = now; since_best = 0; }
+            // Pinned against a wall or the crowd: a player would give up and try another way.
+            else if (++since_best > STUCK_FRAMES) return false;
             var to = target - new Vector2(p.X, p.Z);
             float dist = to.Length();
             if (dist <= tolerance)

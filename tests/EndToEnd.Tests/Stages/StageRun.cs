@@ -21,7 +21,7 @@ public static class StageRun
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "resources", "AssetBundles", "InApp", "Parameter");
         var found = new List<(int, int)>();
-        foreach (var file in Directory.GetFiles(folder, "stage*_*"))
+        foreach (var file in Directory.GetFiles(folder, "stage*_*").Where(f => ZEQ.MasterDataFiles.IsStageFile(Path.GetFileName(f))))
         {
             var parts = Path.GetFileName(file)["stage".Length..].Split('_');
             if (parts.Length == 2 && int.TryParse(parts[0], out int l) && int.TryParse(parts[1], out int s)) found.Add((l, s));

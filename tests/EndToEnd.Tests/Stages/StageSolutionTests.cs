@@ -9,7 +9,10 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
     public static TheoryData<int, int> Stages()
     {
         var data = new TheoryData<int, int>();
-        foreach (var (l, s) in StageRun.ShippedStages()) data.Add(l, s);
+        // PS_STAGES="1-2,3-1" narrows the run while a stage is being written.
+        var only = Environment.GetEnvironmentVariable("PS_STAGES")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var (l, s) in StageRun.ShippedStages())
+            if (only == null || only.Contains($"{l}-{s}")) data.Add(l, s);
         return data;
     }
 

@@ -52,6 +52,8 @@ public sealed class StagePlayer : Behaviour
         _coins = pack.Rent<FollowCoinManager>(FollowCoinManagerTemplate.NAME);
         if (_characters != null && _characters.sceneObject.GetComponent<IStageCharacters>() == null)
             _characters.sceneObject.AddComponent<StageCharactersBridge>().manager = _characters;
+        // The character manager's own layout source does not read the stage-root table yet.
+        if (_characters != null) _characters.stageSource = new StagePlayerLayoutSource();
         _map?.Setup(_objects, _camera, _coins);
         Load(start_level, start_stage);
     }
@@ -160,6 +162,25 @@ public sealed class StagePlayer : Behaviour
 
     /// <summary>The leader's position in stage space (for bots and the overlay), or zero without a leader.</summary>
     public Vector3 LeaderStagePosition() => ToStage(_characters?.GetPlayableCharacter()?.GetTranfrom()?.position ?? Vector3.Zero);
+
+    /// <summary>The nearest person still standing about on their own (not following, not in the goal), in stage space.</summary>
+    public bool NearestLoosePerson(Vector3 stage_from, out Vector3 stage_at)
+    {
+        stage_at = Vector3.Zero;
+        var crowd = _characters?._rescueees;
+        if (crowd == null) return false;
+        float best = float.MaxValue;
+        foreach (var person in crowd.followers)
+        {
+            if (!person.IsSpawned() || person.IsFollow() || person.state != _STATE_ALIVE) continue;
+            var p = ToStage(person.transform.position);
+            float d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(stage_from.X, stage_from.Z));
+            if (d < best) { best = d; stage_at = p; }
+        }
+        return best < float.MaxValue;
+    }
+
+    private const byte _STATE_ALIVE = 1;
 
     public Vector3 ToStage(Vector3 world)
         => Matrix4x4.Invert(_parameter.cameraTralation, out var inv) ? Vector3.Transform(world, inv) : world;
