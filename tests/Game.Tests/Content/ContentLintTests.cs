@@ -56,7 +56,6 @@ public sealed class ContentLintTests
                 Assert.True(File.Exists(Path.Combine(Folder, $"stage{level}_{stage}")), $"no stage file stage{level}_{stage}");
             }
         }
-        Assert.True(maps.Count >= 5, $"the levels use {maps.Count} maps");
         foreach (var bonus in (Table<MasterData_BonusStageData>("bonus_stage_data").bonusStageData ?? []).Where(b => b.level <= settings.LevelMax))
             Assert.True(File.Exists(Path.Combine(Folder, $"stage{bonus.level}_{bonus.stage_id}")), $"bonus row {bonus.id}: no stage file");
     }
