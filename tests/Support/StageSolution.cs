@@ -9,7 +9,7 @@ namespace PlazaStriders.Tests.Support;
 /// Plays a stage from a solution script, one command a line ('#' starts a comment), points in stage space:
 /// <c>go X Z</c> steer there; <c>speed V</c> cruising speed; <c>wait S</c> rest S seconds;
 /// <c>until follow N [S]</c>, <c>until goal N [S]</c>, <c>until win [S]</c> rest until the count is reached
-/// (at most S seconds, 20 by default); <c>gather N [S]</c> walk to the nearest person standing alone until N follow. After the last line it waits for the win.
+/// (at most S seconds, 20 by default); <c>sweep X Z N [R]</c> circle round a point from radius R (3) closing in until N follow; <c>gather N [S]</c> walk to the nearest person standing alone until N follow. After the last line it waits for the win.
 /// </summary>
 public sealed class StageSolution
 {
@@ -33,6 +33,20 @@ public sealed class StageSolution
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PlazaStriders.slnx"))) dir = dir.Parent;
         if (dir == null) throw new DirectoryNotFoundException("no PlazaStriders.slnx above " + AppContext.BaseDirectory);
         return Path.Combine(dir.FullName, "tools", "solutions");
+    }
+
+    /// <summary>Walks to the nearest person standing alone, over and over, until enough follow or time is up.</summary>
+    private static void Gather(SteeringBot bot, StagePlayer player, int want, int frames, Func<bool> over)
+    {
+        int left = frames;
+        while (left > 0 && player.followNum + player.goalNum < want && !over())
+        {
+            var from = player.LeaderStagePosition();
+            if (!player.NearestLoosePerson(from, out var at)) { bot.Wait(10); left -= 10; continue; }
+            int before = bot.frames;
+            bot.GoTo(new Vector2(at.X, at.Z), 0.9f, Math.Min(left, 120), over);
+            left -= Math.Max(1, bot.frames - before);
+        }
     }
 
     /// <summary>Runs the script on a built stage player; <paramref name="player"/> must be loading or playing.</summary>
@@ -60,18 +74,27 @@ public sealed class StageSolution
                     if (!bot.GoTo(new Vector2(F(1, 0f), F(2, 0f)), abort: Over))
                         log.AppendLine($"line {n + 1}: did not reach ({w[1]}, {w[2]}); leader at {player.LeaderStagePosition()}");
                     break;
+                case "sweep":
+                {
+                    // Circle the landed people, closing in lap by lap: the range picks off the outer ones first.
+                    var centre = new Vector2(F(1, 0f), F(2, 0f));
+                    int target = (int)F(3, player.total);
+                    float r0 = F(4, 3f);
+                    for (float r = r0; r > 0.7f && player.followNum + player.goalNum < target && !Over(); r -= 0.4f)
+                        for (int k = 0; k <= 12 && player.followNum + player.goalNum < target && !Over(); k++)
+                        {
+                            float a = k * MathF.Tau / 12f - MathF.PI / 2f;
+                            var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                            // Stay off the walls: the crowd would squash against them.
+                            at = Vector2.Clamp(at, new Vector2(-7.2f, -12f), new Vector2(7.2f, 7.2f));
+                            bot.GoTo(at, 0.4f, 60, Over);
+                        }
+                    break;
+                }
                 case "gather":
                     // Walk to whoever still stands about alone until enough follow.
                     int want = (int)F(1, player.total);
-                    int left = Frames(F(2, 12f));
-                    while (left > 0 && player.followNum + player.goalNum < want && !Over())
-                    {
-                        var from = player.LeaderStagePosition();
-                        if (!player.NearestLoosePerson(from, out var at)) { bot.Wait(10); left -= 10; continue; }
-                        int before = bot.frames;
-                        bot.GoTo(new Vector2(at.X, at.Z), 0.3f, Math.Min(left, 120), Over);
-                        left -= Math.Max(1, bot.frames - before);
-                    }
+                    Gather(bot, player, want, Frames(F(2, 12f)), Over);
                     if (player.followNum + player.goalNum < want) log.AppendLine($"line {n + 1}: gathered {player.followNum + player.goalNum} of {want}");
                     break;
                 case "speed":
@@ -96,7 +119,23 @@ public sealed class StageSolution
                     break;
             }
         }
-        bot.WaitUntil(Over, (int)(30f / dt));
+        // Whoever was missed: fetch them and go back into the goal, as a player would.
+        for (int attempt = 0; attempt < 3 && !Over(); attempt++)
+        {
+            if (bot.WaitUntil(Over, (int)(6f / dt))) break;
+            var goal = player.GoalStagePosition();
+            var inside = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 1.5f);
+            if (player.NearestLoosePerson(player.LeaderStagePosition(), out _))
+                Gather(bot, player, player.total, (int)(10f / dt), Over);
+            else if (player.followNum > 0)
+                // Followers caught behind something: walk out to them and lead them in again.
+                bot.GoTo(new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 5f), 0.5f, 300, Over);
+            else continue;
+            bot.GoTo(inside, 0.5f, 900, Over);
+        }
+        bot.WaitUntil(Over, (int)(10f / dt));
+        var loose = player.LoosePeople();
+        if (loose.Count > 0) log.AppendLine($"left alone: {string.Join(" ", loose.Take(6))}");
         log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
         return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
             player.playFrames, player.playSeconds, log.ToString());

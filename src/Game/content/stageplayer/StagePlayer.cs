@@ -127,6 +127,13 @@ public sealed class StagePlayer : Behaviour
     {
         var leader = _characters?.GetPlayableCharacter();
         if (leader != null && leader.sceneObject.GetComponent<IStageLeader>() == null) StageLeaderBridge.Attach(leader);
+        if (leader != null)
+        {
+            // The leader's body runs through people (its range, still on Player1, is what gathers them); without
+            // this a big crowd closes round the leader and holds it fast.
+            leader.sceneObject.layer = (int)GameConstant.eLayer.Player2;
+            Physics.IgnoreLayerCollision((int)GameConstant.eLayer.Player2, (int)GameConstant.eLayer.Rescueee);
+        }
         var crowd = _characters?._rescueees;
         if (crowd == null) return;
         foreach (var person in crowd.followers)
@@ -178,6 +185,24 @@ public sealed class StagePlayer : Behaviour
             if (d < best) { best = d; stage_at = p; }
         }
         return best < float.MaxValue;
+    }
+
+    /// <summary>The goal's point in stage space (the stage's top or bottom side).</summary>
+    public Vector3 GoalStagePosition()
+    {
+        var record = MapDataModel.currentStageData;
+        return record != null ? MapObjectManager.GetGoalPosition(record) : Vector3.Zero;
+    }
+
+    /// <summary>Stage-space positions of the people still standing alone (for a bot's report).</summary>
+    public List<Vector3> LoosePeople()
+    {
+        var list = new List<Vector3>();
+        var crowd = _characters?._rescueees;
+        if (crowd == null) return list;
+        foreach (var person in crowd.followers)
+            if (person.IsSpawned() && !person.IsFollow() && person.state == _STATE_ALIVE) list.Add(ToStage(person.transform.position));
+        return list;
     }
 
     private const byte _STATE_ALIVE = 1;
