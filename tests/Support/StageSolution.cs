@@ -15,6 +15,9 @@ public sealed class StageSolution
 {
     public sealed record Outcome(bool won, bool lost, int frames, float seconds, string log);
 
+    /// <summary>A player keeps the crowd this far from enemies: people standing nearer are left alone.</summary>
+    public const float HAZARD_CLEARANCE = 3.0f;
+
     public readonly string name;
     private readonly string[] _lines;
 
@@ -42,7 +45,7 @@ public sealed class StageSolution
         while (left > 0 && player.followNum + player.goalNum < want && !over())
         {
             var from = player.LeaderStagePosition();
-            if (!player.NearestLoosePerson(from, out var at)) { bot.Wait(10); left -= 10; continue; }
+            if (!player.NearestLoosePerson(from, out var at, HAZARD_CLEARANCE)) { bot.Wait(10); left -= 10; continue; }
             int before = bot.frames;
             bot.GoTo(new Vector2(at.X, at.Z), 0.9f, Math.Min(left, 120), over);
             left -= Math.Max(1, bot.frames - before);
@@ -87,6 +90,7 @@ public sealed class StageSolution
                             var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
                             // Stay off the walls: the crowd would squash against them.
                             at = Vector2.Clamp(at, new Vector2(-7.2f, -12f), new Vector2(7.2f, 7.2f));
+                            if (player.HazardNear(new Vector3(at.X, 0f, at.Y), HAZARD_CLEARANCE)) continue;
                             bot.GoTo(at, 0.4f, 60, Over);
                         }
                     break;
@@ -125,7 +129,7 @@ public sealed class StageSolution
             if (bot.WaitUntil(Over, (int)(6f / dt))) break;
             var goal = player.GoalStagePosition();
             var inside = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 1.5f);
-            if (player.NearestLoosePerson(player.LeaderStagePosition(), out _))
+            if (player.NearestLoosePerson(player.LeaderStagePosition(), out _, HAZARD_CLEARANCE))
                 Gather(bot, player, player.total, (int)(10f / dt), Over);
             else if (player.followNum > 0)
                 // Followers caught behind something: walk out to them and lead them in again.
@@ -136,6 +140,8 @@ public sealed class StageSolution
         bot.WaitUntil(Over, (int)(10f / dt));
         var loose = player.LoosePeople();
         if (loose.Count > 0) log.AppendLine($"left alone: {string.Join(" ", loose.Take(6))}");
+        var late = player.Stragglers();
+        if (late.Count > 0 && player.isPlaying) log.AppendLine($"following, not in: {string.Join(" ", late.Take(6))}");
         log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
         return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
             player.playFrames, player.playSeconds, log.ToString());

@@ -380,8 +380,16 @@ public sealed class PhysicsWorld : IEngineSystem
         if (b.Shapes.Count == 0) b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         else
         {
-            b.SetMassInertia();
-            b.SetMassInertia(rb.mass);
+            try
+            {
+                b.SetMassInertia();
+                b.SetMassInertia(rb.mass);
+            }
+            catch (InvalidOperationException)
+            {
+                // Shapes shrunk to a speck (grow-in, shrink-out, a warp) have no invertible inertia: use a unit one.
+                b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
+            }
         }
     }
 

@@ -108,6 +108,10 @@ public sealed class StagePlayer : Behaviour
 
         total = MapDataModel.currentStageData?.TotalRescueeeNum() ?? 0;
         if (_characters != null) yield return _characters.StartIngame();
+        // Heavy beside the people, so a big crowd pressing in cannot hold the leader fast. Set once the
+        // leader's colliders are on: a body without a live shape has no inertia to scale.
+        var body = _characters?.GetPlayableCharacter()?.sceneObject.GetComponent<Rigidbody>();
+        if (body != null && body.mass != LEADER_MASS) body.mass = LEADER_MASS;
         _objects?.SetEnabled(true);
         _killed_last = false;
         result = eResult.Playing;
@@ -127,13 +131,6 @@ public sealed class StagePlayer : Behaviour
     {
         var leader = _characters?.GetPlayableCharacter();
         if (leader != null && leader.sceneObject.GetComponent<IStageLeader>() == null) StageLeaderBridge.Attach(leader);
-        if (leader != null)
-        {
-            // The leader's body runs through people (its range, still on Player1, is what gathers them); without
-            // this a big crowd closes round the leader and holds it fast.
-            leader.sceneObject.layer = (int)GameConstant.eLayer.Player2;
-            Physics.IgnoreLayerCollision((int)GameConstant.eLayer.Player2, (int)GameConstant.eLayer.Rescueee);
-        }
         var crowd = _characters?._rescueees;
         if (crowd == null) return;
         foreach (var person in crowd.followers)
@@ -170,8 +167,22 @@ public sealed class StagePlayer : Behaviour
     /// <summary>The leader's position in stage space (for bots and the overlay), or zero without a leader.</summary>
     public Vector3 LeaderStagePosition() => ToStage(_characters?.GetPlayableCharacter()?.GetTranfrom()?.position ?? Vector3.Zero);
 
+    /// <summary>Whether an enemy or UFO stands within <paramref name="radius"/> of a stage-space point.</summary>
+    public bool HazardNear(Vector3 stage_point, float radius)
+    {
+        if (_objects == null) return false;
+        var objects = _objects.GetMapObjects();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is not Enemy enemy || !enemy.sceneObject.activeInHierarchy) continue;
+            var p = ToStage(enemy.transform.position);
+            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(stage_point.X, stage_point.Z)) < radius) return true;
+        }
+        return false;
+    }
+
     /// <summary>The nearest person still standing about on their own (not following, not in the goal), in stage space.</summary>
-    public bool NearestLoosePerson(Vector3 stage_from, out Vector3 stage_at)
+    public bool NearestLoosePerson(Vector3 stage_from, out Vector3 stage_at, float hazard_clearance = 0f)
     {
         stage_at = Vector3.Zero;
         var crowd = _characters?._rescueees;
@@ -181,10 +192,22 @@ public sealed class StagePlayer : Behaviour
         {
             if (!person.IsSpawned() || person.IsFollow() || person.state != _STATE_ALIVE) continue;
             var p = ToStage(person.transform.position);
+            if (hazard_clearance > 0f && HazardNear(p, hazard_clearance)) continue;
             float d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(stage_from.X, stage_from.Z));
             if (d < best) { best = d; stage_at = p; }
         }
         return best < float.MaxValue;
+    }
+
+    /// <summary>Stage-space positions and states of followers not yet in the goal (for a bot's report).</summary>
+    public List<(Vector3 at, byte state)> Stragglers()
+    {
+        var list = new List<(Vector3, byte)>();
+        var crowd = _characters?._rescueees;
+        if (crowd == null) return list;
+        foreach (var person in crowd.followers)
+            if (person.IsSpawned() && person.IsFollow() && person.state is 1 or 2) list.Add((ToStage(person.transform.position), person.state));
+        return list;
     }
 
     /// <summary>The goal's point in stage space (the stage's top or bottom side).</summary>
@@ -206,6 +229,7 @@ public sealed class StagePlayer : Behaviour
     }
 
     private const byte _STATE_ALIVE = 1;
+    public const float LEADER_MASS = 40f;
 
     public Vector3 ToStage(Vector3 world)
         => Matrix4x4.Invert(_parameter.cameraTralation, out var inv) ? Vector3.Transform(world, inv) : world;

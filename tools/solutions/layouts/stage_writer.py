@@ -1,6 +1,7 @@
 import json, os
-OUT='/work/wt-content/assets/resources/AssetBundles/InApp/Parameter'
-SOL='/work/wt-content/tools/solutions'
+ROOT=os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', '..'))
+OUT=os.path.join(ROOT, 'assets', 'resources', 'AssetBundles', 'InApp', 'Parameter')
+SOL=os.path.join(ROOT, 'tools', 'solutions')
 ENEMY,BLOCK,PIN,COIN,EXTRA,UFO,SWITCH,WARP=0,1,2,3,4,5,6,7
 SPEED={'none':0,'normal':1,'slow':2,'fast':3,'veryslow':4,'veryfast':5}
 MOVE={'loop':0,'reverse':1,'follow':2,'cw':3,'ccw':4,'stop':5,'random':6,'reset':7,'escape':8}
@@ -9,7 +10,7 @@ def V(x,z,y=0): return {"x":x,"y":y,"z":z}
 class Stage:
     def __init__(s, level, stage, goal='top', player='bottom'):
         s.level,s.stage=level,stage; s.lists={k:[] for k in ['block_datas','enemy_datas','pin_datas','coin_datas','warp_datas','ufo_datas','switch_datas']}
-        s.goal=0 if goal=='top' else 1; s.player=0 if player=='top' else 1; s.next_id=1; s.sol=[]; s.people=0
+        s.goal=0 if goal=='top' else 1; s.player=0 if player=='top' else 1; s.next_id=1; s.sol=[]; s.people=0; s.floor=-12.0; s.ceil=7.0
     def obj(s, lst, kind, x, z, model=0, rot=0, scale=None, **kw):
         o={"unique_id":s.next_id,"position":V(x,z),"rotation":V(0,0,rot) if False else {"x":0,"y":rot,"z":0},"scale":scale and {"x":scale[0],"y":scale[1],"z":scale[2]} or {"x":1,"y":1,"z":1},"model_id":model,"map_object_type":kind}
         s.next_id+=1
@@ -30,16 +31,18 @@ class Stage:
     # solution helpers
     def go(s,*pts):
         for x,z in pts: s.sol.append(f"go {x} {z}")
-    def collect(s,x,z,n_total,r=1.2,wait=None,approach=-0.5):
-        """touch the pin from below, wait for the fall, sweep round it"""
+    def collect(s,x,z,n_total,wait=None,approach=-0.5,n_pin=None):
+        """touch the pin, back well away while its people fall, then circle them from outside in"""
+        n = n_pin if n_pin is not None else next((p['human_num'] for p in s.lists['pin_datas'] if p['position']['x']==x and p['position']['z']==z), n_total)
+        r0 = min(4.5, 2.6 + n / 150)
         s.sol.append(f"go {x} {z+approach}")
-        # step back out from under the falling people, let them land, then walk round them
-        s.sol.append(f"go {x} {z+approach-2}")
-        w = wait if wait is not None else 1.0 + min(2.5, n_total/150)
+        back = z + approach - (r0 + 0.8) if approach < 0 else z + approach + (r0 + 0.8)
+        back = max(s.floor, min(s.ceil, back))
+        s.sol.append(f"go {x} {back:.1f}")
+        w = wait if wait is not None else 0.8 + min(2.5, n/150)
         s.sol.append(f"wait {w:.1f}")
-        r = 2.2
-        s.sol += [f"go {x+r} {z}", f"go {x} {z+r}", f"go {x-r} {z}", f"go {x} {z-r}"]
-        s.sol.append(f"gather {n_total} 12")
+        s.sol.append(f"sweep {x} {z} {n_total} {r0:.1f}")
+        s.sol.append(f"gather {n_total} 8")
     def write(s, header):
         d={"id": s.stage+3*(s.level-1)}
         for k,v in s.lists.items():
@@ -47,9 +50,10 @@ class Stage:
         d["goal_position"]=s.goal; d["player_position"]=s.player
         name=f"stage{s.level}_{s.stage}"
         with open(os.path.join(OUT,name),'w') as f: json.dump(d,f,indent=1); f.write('\n')
-        gz = 7 if s.goal==0 else -7
+        gz = 6.5 if s.goal==0 else -7
         with open(os.path.join(SOL,name+'.txt'),'w') as f:
             f.write(f"# {s.level}-{s.stage}: {header} ({s.people} people)\n")
+            f.write("wait 0.8   # watch the stage grow in\n")
             f.write('\n'.join(s.sol)+'\n')
             if not any(l.startswith('until win') for l in s.sol): f.write(f"go 0 {gz}\nuntil win 25\n")
         print(name, s.people)
