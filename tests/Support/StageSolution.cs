@@ -132,8 +132,20 @@ public sealed class StageSolution
             if (player.NearestLoosePerson(player.LeaderStagePosition(), out _, HAZARD_CLEARANCE))
                 Gather(bot, player, player.total, (int)(10f / dt), Over);
             else if (player.followNum > 0)
-                // Followers caught behind something: walk out to them and lead them in again.
-                bot.GoTo(new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 5f), 0.5f, 300, Over);
+            {
+                // Followers caught behind something: walk out to the nearest and lead them in again.
+                var waiting = player.Stragglers();
+                var from = player.LeaderStagePosition();
+                var target = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 5f);
+                float best = float.MaxValue;
+                foreach (var (at, _) in waiting)
+                {
+                    if (!float.IsFinite(at.X) || !float.IsFinite(at.Z) || player.HazardNear(at, HAZARD_CLEARANCE)) continue;
+                    float d = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
+                    if (d < best) { best = d; target = new Vector2(at.X, at.Z); }
+                }
+                bot.GoTo(target, 1.0f, 600, Over);
+            }
             else continue;
             bot.GoTo(inside, 0.5f, 900, Over);
         }

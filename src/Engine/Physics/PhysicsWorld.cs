@@ -380,16 +380,8 @@ public sealed class PhysicsWorld : IEngineSystem
         if (b.Shapes.Count == 0) b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         else
         {
-            try
-            {
-                b.SetMassInertia();
-                b.SetMassInertia(rb.mass);
-            }
-            catch (InvalidOperationException)
-            {
-                // Shapes shrunk to a speck (grow-in, shrink-out, a warp) have no invertible inertia: use a unit one.
-                b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
-            }
+            b.SetMassInertia();
+            b.SetMassInertia(rb.mass);
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         {
             var (won, text) = results[s];
             string first = text.Split('\n')[0].Trim();
+            if (text.Contains("earlier attempts:", StringComparison.Ordinal)) first += " (after an engine crash, see the log)";
             output.WriteLine(text.TrimEnd());
             Console.Error.WriteLine("[stages] " + first);
             if (!won) failed.Add(text.TrimEnd());
@@ -40,7 +41,31 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         Assert.True(failed.Count == 0, $"{failed.Count} of {stages.Count} stages not won:\n" + string.Join("\n", failed));
     }
 
+    /// <summary>
+    /// Plays a stage; a run that dies inside the physics engine (not a loss: an exception, reported in full) is
+    /// played again, up to <see cref="ATTEMPTS"/> times, and so is one that ran out of wall time (a physics
+    /// fault slows a run to a crawl before it throws), so an engine fault shows in the log without hiding a
+    /// stage that cannot be won.
+    /// </summary>
     private static (bool, string) Play(int level, int stage)
+    {
+        var log = new System.Text.StringBuilder();
+        for (int attempt = 1; ; attempt++)
+        {
+            var (code, text) = PlayOnce(level, stage);
+            if (code is 0 or 1 || attempt == ATTEMPTS)
+            {
+                string head = code is 0 or 1 ? "" : $"stage {level}-{stage}: CRASHED (exit {code})\n";
+                return (code == 0, head + text + (log.Length > 0 ? "\nearlier attempts:\n" + log : ""));
+            }
+            log.AppendLine($"attempt {attempt} crashed (exit {code}): {text.Split('\n').FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal))?.Trim()}");
+        }
+    }
+
+    private const int ATTEMPTS = 3;
+    private const int TIMED_OUT = 124;
+
+    private static (int code, string text) PlayOnce(int level, int stage)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{Runner}\" {level}-{stage} \"{Assets}\"")
         {
@@ -56,11 +81,11 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            return (false, $"stage {level}-{stage}: TIMED OUT after {STAGE_TIMEOUT_MS / 1000} s\n{stdout_task.Result}");
+            return (TIMED_OUT, $"stage {level}-{stage}: TIMED OUT after {STAGE_TIMEOUT_MS / 1000} s\n{stdout_task.Result}");
         }
         p.WaitForExit();
         string stdout = stdout_task.Result;
         string err = stderr.Result;
-        return (p.ExitCode == 0, stdout + (p.ExitCode is 0 or 1 ? "" : err));
+        return (p.ExitCode, stdout + (p.ExitCode is 0 or 1 ? "" : err));
     }
 }

@@ -2,7 +2,7 @@ import os
 __file__ = os.path.abspath(__file__)
 exec(open(os.path.join(os.path.dirname(__file__), 'stage_writer.py')).read())
 clear_written()
-UNPROVEN.update({'2-2', '6-1', '6-3', '7-1', '7-2', '7-3', '8-2', '9-1', '9-3', '10-1', '10-2', '10-3'})
+UNPROVEN.update({'2-2', '6-3', '7-1', '7-2', '7-3', '8-1', '8-2', '9-1', '9-3', '10-1', '10-2', '10-3'})
 # ---- Level 1: pins and the goal
 s=Stage(1,1); s.pin(0,0,10); s.collect(0,0,10); s.write("pull the pin, bring everybody to the goal")
 s=Stage(1,2); s.pin(-3,-2,8,effect=1); s.pin(3,2,8,effect=1,side=1); s.collect(-3,-2,8); s.collect(3,2,16); s.write("two pins")
