@@ -74,6 +74,15 @@ public class MapObjectManagerTests : IDisposable
     }
 
     [Fact]
+    public void WithEveryIdTakenANewRecordGetsMinusOne()
+    {
+        for (int id = 1; id <= MapObjectManager.UNIQUE_ID_END; id++)
+            _w.manager.Create<MapObject>(new CoinObjectData { unique_id = id });
+        var extra = _w.manager.Create<MapObject>(new CoinObjectData())!;
+        Assert.Equal(GameConstant.INVALID, extra.GetData()!.unique_id);
+    }
+
+    [Fact]
     public void TheGoalHasNoIdAndIsFoundByItsLayer()
     {
         _w.manager.Create(new MasterData_StageData { goal_position = eGoalPosition.Top }, Matrix4x4.CreateTranslation(5, 0, 0), Quaternion.Identity, false);
