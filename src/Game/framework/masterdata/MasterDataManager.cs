@@ -1,0 +1,148 @@
+using System.Collections;
+using PlazaStriders.Engine;
+using PlazaStriders.OuterGame;
+
+namespace ZEQ;
+
+/// <summary>
+/// Holds one object per master table class, read from the parameter bundle (binary form) or the built-in
+/// resources (JSON), with a bounded number of reads in flight. A table that is missing or damaged is logged and
+/// counted as finished, so nothing waits forever; <see cref="Get{T}"/> then gives none.
+/// </summary>
+public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
+{
+    public const string PARAMETER_PATH = "AssetBundles/InApp/Parameter";
+
+    private static int __LOAD_MAX_COUNT;
+
+    private readonly Dictionary<Type, MasterData_Base> _master_data_list = new();
+    private readonly MasterDataBinaryFormatter _binary_formatter = new();
+    private int _loading_count;
+    private int _async_count;
+    private ConditionWait? _wait_loading;
+
+    /// <summary>Asset reads allowed in flight: processor count − 1, at least 1 (fixed at first use).</summary>
+    public static int LOAD_MAX_COUNT
+    {
+        get
+        {
+            if (__LOAD_MAX_COUNT <= 0) __LOAD_MAX_COUNT = Math.Max(1, Environment.ProcessorCount - 1);
+            return __LOAD_MAX_COUNT;
+        }
+        internal set => __LOAD_MAX_COUNT = value;
+    }
+
+    public static bool isLoading => instance._loading_count > 0 || instance._async_count > 0;
+
+    /// <summary>Condition wait on <see cref="isLoading"/>; one object for every wait.</summary>
+    public static ConditionWait waitLoading
+    {
+        get
+        {
+            var m = instance;
+            return m._wait_loading ??= new ConditionWait(() => m._loading_count > 0 || m._async_count > 0);
+        }
+    }
+
+    internal int loadingCount => _loading_count;
+    internal int asyncCount => _async_count;
+
+    /// <summary>The table registered for class <typeparamref name="T"/>, or none.</summary>
+    public static T? Get<T>() where T : MasterData_Base
+        => instance._master_data_list.TryGetValue(typeof(T), out var t) ? t as T : null;
+
+    /// <summary>Reads the ten game tables afresh (the boot part starts it).</summary>
+    public static IEnumerator LoadAll()
+    {
+        var m = instance;
+        m._master_data_list.Clear();
+        m._async_count++;
+        var loader = TextAssetSources.Open(PARAMETER_PATH);
+        while (!loader.isLoaded) yield return null;
+        m._async_count--;
+        m.Read<MasterData_DailySpin>(loader, "daily_spin", true);
+        m.Read<MasterData_AttachmentData>(loader, "attachment_data", true);
+        m.Read<MasterData_SkinDialog>(loader, "skin_dialog", true);
+        m.Read<MasterData_GetSkinCoinAmount>(loader, "get_skin_coin_amount", true);
+        m.Read<MasterData_AttachmentGachaData>(loader, "attachment_gacha_data", true);
+        m.Read<MasterData_ResultSecretReleaseData>(loader, "result_secret_release_data", true);
+        m.Read<MasterData_LevelData>(loader, "level_data", true);
+        m.Read<MasterData_StageCameraData>(loader, "stage_camera_data", true);
+        m.Read<MasterData_BonusStageData>(loader, "bonus_stage_data", true);
+        m.Read<MasterData_ScecretGetCount>(loader, "scecret_get_count", true);
+        while (m._loading_count > 0 || m._async_count > 0) yield return null;
+        loader.Dispose();
+        GC.Collect();
+    }
+
+    /// <summary>Reads one table file; ends when no read at all is in progress (so also after a running <see cref="LoadAll"/>).</summary>
+    public static IEnumerator Load<T>(string file_name, bool is_append) where T : MasterData_Base
+    {
+        var m = instance;
+        m._loading_count++;
+        m._async_count++;
+        var loader = TextAssetSources.Open(PARAMETER_PATH);
+        while (!loader.isLoaded) yield return null;
+        m._async_count--;
+        m.StartRead<T>(loader, file_name, is_append);
+        while (m._loading_count > 0 || m._async_count > 0) yield return null;
+        loader.Dispose();
+        GC.Collect();
+    }
+
+    /// <summary>The same as <see cref="Load{T}"/>, on the engine's own routine runner.</summary>
+    public static EngineCoroutine LoadOnEngine<T>(string file_name, bool is_append) where T : MasterData_Base
+        => CoroutineDeputy.Run(Load<T>(file_name, is_append));
+
+    private void Read<T>(ITextAssetSource loader, string file_name, bool is_append) where T : MasterData_Base
+    {
+        _loading_count++;
+        StartRead<T>(loader, file_name, is_append);
+    }
+
+    private void StartRead<T>(ITextAssetSource loader, string file_name, bool is_append) where T : MasterData_Base
+        => CoroutineDeputy.Run(ReadRoutine<T>(loader, file_name, is_append, loader.isAssetBundle));
+
+    private IEnumerator ReadRoutine<T>(ITextAssetSource loader, string file_name, bool is_append, bool is_binary)
+        where T : MasterData_Base
+    {
+        while (_async_count >= LOAD_MAX_COUNT) yield return null;
+        _async_count++;
+        byte[]? bytes = null;
+        yield return loader.LoadTextAssetRoutine(file_name, b => bytes = b);
+        try
+        {
+            Register<T>(Decode<T>(bytes, file_name, is_binary), file_name, is_append);
+        }
+        finally
+        {
+            _async_count--;
+            _loading_count--;
+        }
+    }
+
+    private T? Decode<T>(byte[]? bytes, string file_name, bool is_binary) where T : MasterData_Base
+    {
+        if (bytes == null)
+        {
+            Debug.LogWarning($"Master data '{file_name}' is missing from {PARAMETER_PATH}");
+            return null;
+        }
+        object? result = is_binary
+            ? _binary_formatter.Deserialize(bytes, typeof(T), file_name)
+            : MasterDataJson.Deserialize(bytes, typeof(T), file_name);
+        return result as T;
+    }
+
+    private void Register<T>(T? result, string file_name, bool is_append) where T : MasterData_Base
+    {
+        if (result == null)
+        {
+            // A replacing read that failed must not leave the previous file's table standing in for this one.
+            if (!is_append) _master_data_list.Remove(typeof(T));
+            return;
+        }
+        if (_master_data_list.TryGetValue(typeof(T), out var held) && is_append) held.Append(result);
+        else _master_data_list[typeof(T)] = result;
+    }
+}
