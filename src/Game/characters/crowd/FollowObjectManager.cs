@@ -218,7 +218,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
                 _shadow_shown[j] = show;
                 t.sceneObject.SetActive(show);
             }
-            t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
+            if (show) t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
         }
     }
 
