@@ -33,18 +33,26 @@ internal sealed class ColliderShape : RigidBodyShape
     public bool detect = true;
     public int enableId;
 
+    // Jitter2's own shapes give the support points (never attached to a body): their geometry is what its
+    // collision and CCD code is tuned for.
+    private readonly SphereShape _sphere = new(0.5f);
+    private readonly BoxShape _box = new(1f);
+    private readonly CapsuleShape _capsule = new(0.5f, 1f);
+
     public ColliderShape(Collider owner) => this.owner = owner;
 
     public void SetSphere(float radius)
     {
         kind = ShapeKind.Sphere;
         _radius = MathF.Max(radius, 1e-4f);
+        _sphere.Radius = _radius;
     }
 
     public void SetBox(Vector3 halfExtents)
     {
         kind = ShapeKind.Box;
         _halfExtents = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        _box.Size = _halfExtents * 2f;
     }
 
     /// <summary>A capsule along its local Y axis.</summary>
@@ -53,6 +61,8 @@ internal sealed class ColliderShape : RigidBodyShape
         kind = ShapeKind.Capsule;
         _radius = MathF.Max(radius, 1e-4f);
         _halfLength = MathF.Max(halfLength, 0f);
+        _capsule.Radius = _radius;
+        _capsule.Length = 2f * _halfLength;
     }
 
     public void SetPlacement(Vector3 offset, Quaternion rotation)
@@ -71,19 +81,9 @@ internal sealed class ColliderShape : RigidBodyShape
         JVector s;
         switch (kind)
         {
-            case ShapeKind.Sphere:
-                s = Unit(d) * _radius;
-                break;
-            case ShapeKind.Box:
-                s = new JVector(
-                    MathF.CopySign(_halfExtents.X, d.X),
-                    MathF.CopySign(_halfExtents.Y, d.Y),
-                    MathF.CopySign(_halfExtents.Z, d.Z));
-                break;
-            default:
-                s = Unit(d) * _radius;
-                s.Y += MathF.CopySign(_halfLength, d.Y);
-                break;
+            case ShapeKind.Sphere: _sphere.SupportMap(d, out s); break;
+            case ShapeKind.Box: _box.SupportMap(d, out s); break;
+            default: _capsule.SupportMap(d, out s); break;
         }
         result = (_rotated ? JVector.Transform(s, _rotation) : s) + _offset;
     }

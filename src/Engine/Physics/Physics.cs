@@ -25,7 +25,9 @@ public static class Physics
         {
             _gravity = value;
             var w = PhysicsWorld.current;
-            if (w != null) w.jitter.Gravity = value;
+            if (w == null) return;
+            w.jitter.Gravity = value;
+            w.OnGravityChanged();
         }
     }
 

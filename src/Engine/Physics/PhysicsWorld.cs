@@ -67,6 +67,7 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Step on Jitter2's worker threads: null follows <see cref="Physics.multithreadMinBodies"/>.</summary>
     public bool? multithreaded { get; set; }
 
+    internal static bool noCcd;
     public int bodyCount => _bodies.Count;
     public int substepCount => _substeps;
 
@@ -132,6 +133,8 @@ public sealed class PhysicsWorld : IEngineSystem
                 rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
             }
 
+            if (rb.anyFreeze && !rb.isKinematic) HoldFrozenVelocity(b, rb);
+
             if (rb.isKinematic && (rb.hasMovePosition || rb.hasMoveRotation))
             {
                 if (rb.hasMovePosition) b.Velocity = (rb.movePosition - (Vector3)b.Position) / dt;
@@ -184,6 +187,7 @@ public sealed class PhysicsWorld : IEngineSystem
             }
             else if (rb.isKinematic || !b.IsActive) continue;
 
+            if (rb.anyFreeze && !rb.isKinematic) HoldFrozenPosition(b, rb);
             Vector3 p = b.Position;
             Quaternion r = b.Orientation;
             var t = rb.transform;
@@ -196,13 +200,65 @@ public sealed class PhysicsWorld : IEngineSystem
 
             if (rb.isKinematic) continue;
             float v2 = ((Vector3)b.Velocity).LengthSquared();
-            bool need = rb.ccdOn ? v2 > rb.ccdSpeedSq * 0.25f : v2 > rb.ccdSpeedSq;
+            bool need = !noCcd && rb.ccdOn ? v2 > rb.ccdSpeedSq * 0.25f : v2 > rb.ccdSpeedSq;
             if (need != rb.ccdOn)
             {
                 rb.ccdOn = need;
                 b.EnableCcd = need;
             }
         }
+    }
+
+    private static void HoldFrozenVelocity(JBody b, Rigidbody rb)
+    {
+        JVector v = b.Velocity;
+        if ((rb.freezeX && v.X != 0f) || (rb.freezeY && v.Y != 0f) || (rb.freezeZ && v.Z != 0f))
+        {
+            if (rb.freezeX) v.X = 0f;
+            if (rb.freezeY) v.Y = 0f;
+            if (rb.freezeZ) v.Z = 0f;
+            b.Velocity = v;
+        }
+    }
+
+    /// <summary>Puts frozen coordinates back after a step (contacts may have nudged them within the substeps).</summary>
+    private static void HoldFrozenPosition(JBody b, Rigidbody rb)
+    {
+        ref var data = ref b.Data;
+        JVector p = data.Position;
+        Vector3 f = rb.frozenAt;
+        if ((rb.freezeX && p.X != f.X) || (rb.freezeY && p.Y != f.Y) || (rb.freezeZ && p.Z != f.Z))
+        {
+            if (rb.freezeX) p.X = f.X;
+            if (rb.freezeY) p.Y = f.Y;
+            if (rb.freezeZ) p.Z = f.Z;
+            // Written directly so the contacts survive; the shift is within one step's nudge.
+            data.Position = p;
+        }
+        HoldFrozenVelocity(b, rb);
+    }
+
+    internal void OnConstraintsChanged(Rigidbody rb)
+    {
+        var b = rb.body;
+        if (b == null || !rb.registered) return;
+        var c = rb.constraints;
+        rb.freezeX = (c & RigidbodyConstraints.FreezePositionX) != 0;
+        rb.freezeY = (c & RigidbodyConstraints.FreezePositionY) != 0;
+        rb.freezeZ = (c & RigidbodyConstraints.FreezePositionZ) != 0;
+        rb.anyFreeze = rb.freezeX || rb.freezeY || rb.freezeZ;
+        rb.frozenAt = b.Position;
+        b.AllowedMotion = Rigidbody.ToMotionAxes(c);
+        // Gravity along a frozen axis would only press the body into its contacts.
+        var g = jitter.Gravity;
+        bool gravityFrozen = (rb.freezeX && g.X != 0f) || (rb.freezeY && g.Y != 0f) || (rb.freezeZ && g.Z != 0f);
+        b.AffectedByGravity = rb.useGravity && !gravityFrozen;
+        rb.Wake();
+    }
+
+    internal void OnGravityChanged()
+    {
+        for (int i = 0; i < _bodies.Count; i++) OnConstraintsChanged(_bodies[i]);
     }
 
     /// <summary>Takes the transform's placement into the body (a teleport), main thread, between steps.</summary>
@@ -231,7 +287,11 @@ public sealed class PhysicsWorld : IEngineSystem
             var cols = rb.colliders;
             for (int c = 0; c < cols.Count; c++) RefreshShape(cols[c]);
         }
-        if (moved) rb.Wake();
+        if (moved)
+        {
+            rb.frozenAt = p;
+            rb.Wake();
+        }
     }
 
     // ---- bodies
@@ -251,11 +311,10 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         var b = rb.body;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        b.AffectedByGravity = rb.useGravity;
-        b.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
         var t = rb.transform;
         b.Position = t.position;
         b.Orientation = t.rotation;
+        OnConstraintsChanged(rb);
         if (!rb.isKinematic)
         {
             b.Velocity = rb.pendingVelocity;

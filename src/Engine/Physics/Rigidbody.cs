@@ -40,6 +40,10 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 movePosition;
     internal Quaternion moveRotation = Quaternion.Identity;
 
+    // Position freezes, held by the physics world: which axes and the values they keep.
+    internal bool freezeX, freezeY, freezeZ, anyFreeze;
+    internal Vector3 frozenAt;
+
     internal bool ccdOn;
     internal float ccdSpeedSq = float.MaxValue;
     internal bool massDirty;
@@ -61,7 +65,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _useGravity = value;
-            if (body != null) body.AffectedByGravity = value;
+            physics?.OnConstraintsChanged(this);
         }
     }
 
@@ -104,11 +108,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (_constraints == value) return;
             _constraints = value;
-            if (body != null)
-            {
-                body.AllowedMotion = ToMotionAxes(value);
-                Wake();
-            }
+            physics?.OnConstraintsChanged(this);
         }
     }
 
@@ -250,12 +250,14 @@ public sealed class Rigidbody : Behaviour
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    /// <summary>
+    /// Rotation freezes go to Jitter2's allowed motion; position freezes do not: Jitter2 2.13 ends in NaN velocities
+    /// when a crowd has a translation axis and every rotation locked at once, so the physics world holds frozen
+    /// coordinates itself (see <see cref="PhysicsWorld"/>).
+    /// </summary>
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {
         var m = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
         if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
