@@ -67,7 +67,6 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Step on Jitter2's worker threads: null follows <see cref="Physics.multithreadMinBodies"/>.</summary>
     public bool? multithreaded { get; set; }
 
-    internal static bool noCcd;
     public int bodyCount => _bodies.Count;
     public int substepCount => _substeps;
 
@@ -199,8 +198,11 @@ public sealed class PhysicsWorld : IEngineSystem
             for (int c = 0; c < cols.Count; c++) cols[c].syncedVersion = cols[c].transform.version;
 
             if (rb.isKinematic) continue;
+            Vector3 w = b.AngularVelocity;
+            float maxW = rb.maxAngularVelocity;
+            if (w.LengthSquared() > maxW * maxW) b.AngularVelocity = w * (maxW / w.Length());
             float v2 = ((Vector3)b.Velocity).LengthSquared();
-            bool need = !noCcd && rb.ccdOn ? v2 > rb.ccdSpeedSq * 0.25f : v2 > rb.ccdSpeedSq;
+            bool need = rb.ccdOn ? v2 > rb.ccdSpeedSq * 0.25f : v2 > rb.ccdSpeedSq;
             if (need != rb.ccdOn)
             {
                 rb.ccdOn = need;
@@ -972,6 +974,59 @@ public sealed class PhysicsWorld : IEngineSystem
         while (size < n) size *= 2;
         Array.Resize(ref pairs, size);
         Array.Resize(ref keys, size);
+    }
+
+    // ---- queries (main thread, between steps)
+
+    private int _queryMask;
+    private bool _queryTriggers;
+    private DynamicTree.RayCastFilterPre? _rayPre;
+    private DynamicTree.RayCastFilterPost? _rayPost;
+
+    private bool QueryAccepts(ColliderShape s)
+        => s.owner.attached && ((_queryMask >> s.layer) & 1) != 0 && (_queryTriggers || !s.isTrigger);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance > 0f)) return false;
+        FlushAttachQueue();
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        _rayPre ??= proxy => proxy is ColliderShape s && QueryAccepts(s);
+        _rayPost ??= static _ => true;
+        var dir = direction / len;
+        float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!jitter.DynamicTree.RayCast(origin, dir, max, _rayPre, _rayPost, out var proxy, out var normal, out float lambda))
+            return false;
+        if (proxy is not ColliderShape shape) return false;
+        hit = new RaycastHit(origin + dir * lambda, normal, lambda, shape.owner);
+        return true;
+    }
+
+    internal int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        if (!(radius >= 0f)) return 0;
+        FlushAttachQueue();
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        var r = new Vector3(radius);
+        var box = new JBoundingBox(center - r, center + r);
+        _proxyHits.Clear();
+        jitter.DynamicTree.Query(_proxyHits, box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        int added = 0;
+        for (int i = 0; i < _proxyHits.Count; i++)
+        {
+            if (_proxyHits[i] is not ColliderShape s || !QueryAccepts(s) || s.RigidBody == null) continue;
+            JVector rel = (Vector3)s.RigidBody.Position - center;
+            if (!NarrowPhase.Overlap(sphere, s, s.RigidBody.Orientation, rel)) continue;
+            results.Add(s.owner);
+            added++;
+        }
+        _proxyHits.Clear();
+        return added;
     }
 
     public void Dispose()

@@ -19,6 +19,7 @@ public sealed class Rigidbody : Behaviour
     private float _angularDrag = 0.05f;
     private bool _detectCollisions = true;
     private RigidbodyConstraints _constraints;
+    private float _maxAngularVelocity = 7f;
     private Vector3 _velocity, _angularVelocity; // kept while the body is not in the world
 
     internal RigidBody? body;
@@ -110,6 +111,13 @@ public sealed class Rigidbody : Behaviour
             _constraints = value;
             physics?.OnConstraintsChanged(this);
         }
+    }
+
+    /// <summary>Spin is capped at this many radians per second after each step (7 by default, as common engines do).</summary>
+    public float maxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0f, value);
     }
 
     /// <summary>When false, the body's colliders touch nothing and raise no events.</summary>

@@ -22,6 +22,8 @@ public class ContactEventTests : IDisposable
         { "mover", false, "static" },
         { "mover", true, "static" },
         { "mover", false, "dynamic" },
+        { "standing", true, "kinematic" },
+        { "mover", true, "kinematic" },
     };
 
     /// <summary>A body crosses a box at 5 u/s, gravity off: one enter and one exit on both sides, and no push.</summary>
