@@ -80,6 +80,7 @@ public sealed class PhysicsWorld : IEngineSystem
         SyncBodiesFromTransforms(dt);
         SyncStaticsFromTransforms();
 
+        NoteSleepingTriggerPairs();
         _filter.Begin();
         bool multi = multithreaded ?? _bodies.Count >= Physics.multithreadMinBodies;
         jitter.Step(dt, multi);
@@ -733,6 +734,15 @@ public sealed class PhysicsWorld : IEngineSystem
         _proxyHits.Clear();
     }
 
+    private bool[] _prevAsleep = new bool[256];
+
+    private void NoteSleepingTriggerPairs()
+    {
+        if (_prevAsleep.Length < _prevCount) Array.Resize(ref _prevAsleep, _prevPairs.Length);
+        for (int i = 0; i < _prevCount; i++)
+            _prevAsleep[i] = !Awake(_prevPairs[i].a) && !Awake(_prevPairs[i].b);
+    }
+
     private void CollectTriggers()
     {
         if (_filter.overflowed)
@@ -759,11 +769,12 @@ public sealed class PhysicsWorld : IEngineSystem
             _curKeys[m] = PairKey(a.enableId, b.enableId);
             m++;
         }
-        // Jitter2 does not test a pair while neither side is awake: such overlaps still hold.
+        // Jitter2 does not test a pair while neither side is awake (nor in the step that wakes one): such
+        // overlaps still hold.
         for (int i = 0; i < _prevCount; i++)
         {
             ref var p = ref _prevPairs[i];
-            if (!Live(p.a, p.idA) || !Live(p.b, p.idB) || Awake(p.a) || Awake(p.b)) continue;
+            if (!_prevAsleep[i] || !Live(p.a, p.idA) || !Live(p.b, p.idB)) continue;
             _curPairs[m] = p;
             _curKeys[m] = _prevKeys[i];
             m++;
