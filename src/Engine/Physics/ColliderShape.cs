@@ -20,6 +20,7 @@ internal sealed class ColliderShape : RigidBodyShape
     private JVector _offset;
     private JMatrix _rotation = JMatrix.Identity;
     private bool _rotated;
+    private Quaternion _placedRotation = new(float.NaN, 0f, 0f, 0f);
 
     // Sphere/capsule radius, capsule half segment length (along local Y), box half extents.
     private float _radius = 0.5f;
@@ -41,34 +42,50 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public ColliderShape(Collider owner) => this.owner = owner;
 
+    /// <summary>Bumped whenever size or placement really changes.</summary>
+    public int changeCount { get; private set; }
+
     public void SetSphere(float radius)
     {
+        radius = MathF.Max(radius, 1e-4f);
+        if (kind == ShapeKind.Sphere && radius == _radius) return;
+        changeCount++;
         kind = ShapeKind.Sphere;
-        _radius = MathF.Max(radius, 1e-4f);
+        _radius = radius;
         _sphere.Radius = _radius;
     }
 
     public void SetBox(Vector3 halfExtents)
     {
+        var h = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        if (kind == ShapeKind.Box && h == _halfExtents) return;
+        changeCount++;
         kind = ShapeKind.Box;
-        _halfExtents = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        _halfExtents = h;
         _box.Size = _halfExtents * 2f;
     }
 
     /// <summary>A capsule along its local Y axis.</summary>
     public void SetCapsule(float radius, float halfLength)
     {
+        radius = MathF.Max(radius, 1e-4f);
+        halfLength = MathF.Max(halfLength, 0f);
+        if (kind == ShapeKind.Capsule && radius == _radius && halfLength == _halfLength) return;
+        changeCount++;
         kind = ShapeKind.Capsule;
-        _radius = MathF.Max(radius, 1e-4f);
-        _halfLength = MathF.Max(halfLength, 0f);
+        _radius = radius;
+        _halfLength = halfLength;
         _capsule.Radius = _radius;
         _capsule.Length = 2f * _halfLength;
     }
 
     public void SetPlacement(Vector3 offset, Quaternion rotation)
     {
-        _offset = offset;
         var q = Quaternion.Normalize(rotation);
+        if ((Vector3)_offset == offset && q == _placedRotation) return;
+        changeCount++;
+        _placedRotation = q;
+        _offset = offset;
         _rotated = MathF.Abs(q.W) < 0.999999f;
         _rotation = _rotated ? JMatrix.CreateFromQuaternion(q) : JMatrix.Identity;
     }

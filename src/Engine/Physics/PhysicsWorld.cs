@@ -613,9 +613,11 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (!c.attached) return;
         var bodyTransform = c.body != null ? c.body.transform : c.transform;
+        int before = c.shape!.changeCount;
         PlaceShape(c, bodyTransform);
         c.syncedVersion = c.transform.version;
-        jitter.DynamicTree.Update(c.shape!);
+        if (c.shape.changeCount == before) return;
+        jitter.DynamicTree.Update(c.shape);
         if (c.body != null)
         {
             c.body.massDirty = true;
