@@ -4,8 +4,9 @@ namespace PlazaStriders.Bench.Physics;
 
 /// <summary>
 /// One physics step of the follower crowd, through the engine's layer and through raw Jitter2.
-/// <c>dotnet run -c Release --project bench -- --filter '*PhysicsCrowd*'</c>; for the side-by-side table with the
-/// ratios use the scenario runner: <c>dotnet run -c Release --project bench -- physics-crowd</c>.
+/// <c>dotnet run -c Release --project bench -- --filter '*PhysicsCrowd*' --inProcess</c> (in-process: the bench's
+/// assembly name differs from its project name, which BenchmarkDotNet's default toolchain cannot follow). For the
+/// side-by-side table with the ratios use the scenario runner: <c>dotnet run -c Release --project bench -- physics-crowd</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsCrowdBenchmarks

@@ -5,7 +5,8 @@ namespace PlazaStriders.Bench.Physics;
 /// <summary>
 /// Stopwatch runner for the crowd step: for each size and threading mode it builds the scene through the engine
 /// and through raw Jitter2, warms both up, then times them in alternating blocks (so drift in the machine hits
-/// both alike) and prints ms per step, ours ÷ raw, and the per-body cost of 1000 against 100 followers.
+/// both alike; the fastest of five blocks counts) and prints ms per step, ours ÷ raw, and the per-body cost of
+/// 1000 against 100 followers.
 /// Run: <c>dotnet run -c Release --project bench -- physics-crowd [steps]</c>.
 /// </summary>
 public static class PhysicsCrowdScenario
@@ -15,7 +16,7 @@ public static class PhysicsCrowdScenario
     public static void Run(string[] args)
     {
         int steps = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 300;
-        Console.WriteLine($"physics crowd step, {steps} timed steps per block, 3 blocks each, median block");
+        Console.WriteLine($"physics crowd step, {steps} timed steps per block, 5 alternating blocks each, fastest block");
         Console.WriteLine($"{"followers",9} {"threads",7} {"ours ms",9} {"raw ms",9} {"ours/raw",9} {"ours B/step",12} {"raw B/step",11}");
         foreach (bool mt in new[] { false, true })
         {
@@ -45,7 +46,7 @@ public static class PhysicsCrowdScenario
         var o = new List<double>();
         var r = new List<double>();
         long ob = 0, rb = 0;
-        for (int block = 0; block < 3; block++)
+        for (int block = 0; block < 5; block++)
         {
             var (t, b) = Time(ours, steps);
             o.Add(t);
@@ -54,9 +55,8 @@ public static class PhysicsCrowdScenario
             r.Add(t);
             rb += b;
         }
-        o.Sort();
-        r.Sort();
-        return (o[1], r[1], ob / (3.0 * steps), rb / (3.0 * steps));
+        // The fastest block is the one least disturbed by whatever else the machine runs.
+        return (o.Min(), r.Min(), ob / (5.0 * steps), rb / (5.0 * steps));
     }
 
     private static (double msPerStep, long bytes) Time(CrowdScene scene, int steps)

@@ -363,6 +363,7 @@ public sealed class PhysicsWorld : IEngineSystem
         rb.colliders.Clear();
         rb.hasPending = rb.hasMovePosition = rb.hasMoveRotation = rb.kinematicMoved = false;
         rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
+        rb.ForgetStoredVelocity(); // an object switched on again starts at rest
         var b = rb.body!;
         // The Jitter body is kept (a pooled object comes back) but takes no part while it is away.
         b.EnableCcd = false;
@@ -406,6 +407,7 @@ public sealed class PhysicsWorld : IEngineSystem
         else
         {
             b.MotionType = MotionType.Dynamic;
+            rb.frozenAt = b.Position; // a kinematic body may have been moved since its axes were frozen
             rb.massDirty = true;
             ApplyMass(rb);
             b.SetActivationState(true);

@@ -245,6 +245,8 @@ public sealed class Rigidbody : Behaviour
         if (body != null && !body.IsActive) body.SetActivationState(true);
     }
 
+    internal void ForgetStoredVelocity() => _velocity = _angularVelocity = Vector3.Zero;
+
     internal Vector3 pendingVelocity => _velocity;
     internal Vector3 pendingAngularVelocity => _angularVelocity;
 

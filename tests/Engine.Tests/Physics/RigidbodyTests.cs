@@ -174,6 +174,25 @@ public class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void AFrozenBodyMovedWhileKinematicKeepsItsNewPlaceWhenReleased()
+    {
+        Scene.Ground();
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        _host.Step(5);
+        rb.isKinematic = true;
+        var driver = ball.AddComponent<KinematicDriver>();
+        driver.velocity = new Vector3(0f, 2f, 2f); // lifted and carried, as a person on a pile is
+        _host.Step(25);
+        driver.enabled = false;
+        rb.isKinematic = false;
+        _host.Step(5);
+
+        Assert.InRange(ball.transform.position.Y, 1.45f, 1.55f);
+        Assert.InRange(ball.transform.position.Z, 0.95f, 1.05f);
+    }
+
+    [Fact]
     public void SwitchingKinematicAtRunTimeStopsAndReleasesTheBody()
     {
         var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 10f, 0f));
