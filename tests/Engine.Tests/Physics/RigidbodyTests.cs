@@ -255,31 +255,3 @@ public class RigidbodyTests : IDisposable
         Assert.True(ball.transform.position.Y < y - 0.5f);
     }
 }
-
-/// <summary>Adds a force every fixed step (or once).</summary>
-public sealed class Pusher : Behaviour
-{
-    public Vector3 force;
-    public ForceMode mode;
-    public bool once;
-    private bool _done;
-
-    protected override void FixedUpdate()
-    {
-        if (once && _done) return;
-        _done = true;
-        GetComponent<Rigidbody>()!.AddForce(force, mode);
-    }
-}
-
-/// <summary>Moves a kinematic body at a constant velocity with MovePosition.</summary>
-public sealed class KinematicDriver : Behaviour
-{
-    public Vector3 velocity;
-
-    protected override void FixedUpdate()
-    {
-        var rb = GetComponent<Rigidbody>()!;
-        rb.MovePosition(rb.position + velocity * Time.fixedDeltaTime);
-    }
-}
