@@ -42,6 +42,9 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public ColliderShape(Collider owner) => this.owner = owner;
 
+    /// <summary>Still on a body and enabled since <paramref name="id"/> was handed out.</summary>
+    public bool IsLive(int id) => enableId == id && owner.registered && owner.attached;
+
     /// <summary>Bumped whenever size or placement really changes.</summary>
     public int changeCount { get; private set; }
 
