@@ -20,6 +20,7 @@ internal sealed class ColliderShape : RigidBodyShape
     private JVector _offset;
     private JMatrix _rotation = JMatrix.Identity;
     private bool _rotated;
+    private Quaternion _placedRotation = new(float.NaN, 0f, 0f, 0f);
 
     // Sphere/capsule radius, capsule half segment length (along local Y), box half extents.
     private float _radius = 0.5f;
@@ -33,32 +34,61 @@ internal sealed class ColliderShape : RigidBodyShape
     public bool detect = true;
     public int enableId;
 
+    // Jitter2's own shapes give the support points (never attached to a body): their geometry is what its
+    // collision and CCD code is tuned for.
+    private readonly SphereShape _sphere = new(0.5f);
+    private readonly BoxShape _box = new(1f);
+    private readonly CapsuleShape _capsule = new(0.5f, 1f);
+
     public ColliderShape(Collider owner) => this.owner = owner;
+
+    /// <summary>Still on a body and enabled since <paramref name="id"/> was handed out.</summary>
+    public bool IsLive(int id) => enableId == id && owner.registered && owner.attached;
+
+    /// <summary>Bumped whenever size or placement really changes.</summary>
+    public int changeCount { get; private set; }
 
     public void SetSphere(float radius)
     {
+        radius = MathF.Max(radius, 1e-4f);
+        if (kind == ShapeKind.Sphere && radius == _radius) return;
+        changeCount++;
         kind = ShapeKind.Sphere;
-        _radius = MathF.Max(radius, 1e-4f);
+        _radius = radius;
+        _sphere.Radius = _radius;
     }
 
     public void SetBox(Vector3 halfExtents)
     {
+        var h = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        if (kind == ShapeKind.Box && h == _halfExtents) return;
+        changeCount++;
         kind = ShapeKind.Box;
-        _halfExtents = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        _halfExtents = h;
+        _box.Size = _halfExtents * 2f;
     }
 
     /// <summary>A capsule along its local Y axis.</summary>
     public void SetCapsule(float radius, float halfLength)
     {
+        radius = MathF.Max(radius, 1e-4f);
+        halfLength = MathF.Max(halfLength, 0f);
+        if (kind == ShapeKind.Capsule && radius == _radius && halfLength == _halfLength) return;
+        changeCount++;
         kind = ShapeKind.Capsule;
-        _radius = MathF.Max(radius, 1e-4f);
-        _halfLength = MathF.Max(halfLength, 0f);
+        _radius = radius;
+        _halfLength = halfLength;
+        _capsule.Radius = _radius;
+        _capsule.Length = 2f * _halfLength;
     }
 
     public void SetPlacement(Vector3 offset, Quaternion rotation)
     {
-        _offset = offset;
         var q = Quaternion.Normalize(rotation);
+        if ((Vector3)_offset == offset && q == _placedRotation) return;
+        changeCount++;
+        _placedRotation = q;
+        _offset = offset;
         _rotated = MathF.Abs(q.W) < 0.999999f;
         _rotation = _rotated ? JMatrix.CreateFromQuaternion(q) : JMatrix.Identity;
     }
@@ -71,19 +101,9 @@ internal sealed class ColliderShape : RigidBodyShape
         JVector s;
         switch (kind)
         {
-            case ShapeKind.Sphere:
-                s = Unit(d) * _radius;
-                break;
-            case ShapeKind.Box:
-                s = new JVector(
-                    MathF.CopySign(_halfExtents.X, d.X),
-                    MathF.CopySign(_halfExtents.Y, d.Y),
-                    MathF.CopySign(_halfExtents.Z, d.Z));
-                break;
-            default:
-                s = Unit(d) * _radius;
-                s.Y += MathF.CopySign(_halfLength, d.Y);
-                break;
+            case ShapeKind.Sphere: _sphere.SupportMap(d, out s); break;
+            case ShapeKind.Box: _box.SupportMap(d, out s); break;
+            default: _capsule.SupportMap(d, out s); break;
         }
         result = (_rotated ? JVector.Transform(s, _rotation) : s) + _offset;
     }
