@@ -38,7 +38,7 @@ public static class CrowdStepScenario
     {
         using var host = new HeadlessHost(frameDelta: STEP);
         Time.fixedDeltaTime = STEP;
-        Physics.ResetLayerCollisions();
+        PlazaStriders.Engine.Physics.ResetLayerCollisions();
         GameConstant.Apply(new GameSettings { RescueeeSpawnVelocityYRange = 0f });
 
         var ground = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };

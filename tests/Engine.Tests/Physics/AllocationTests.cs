@@ -46,7 +46,7 @@ public class AllocationTests : IDisposable
         for (int attempt = 0; attempt < 5 && excess > 0; attempt++)
         {
             (stepBytes, idleBytes) = MeasureSteps(100);
-            excess = Math.Min(excess, stepBytes - idleBytes);
+            excess = System.Math.Min(excess, stepBytes - idleBytes);
         }
         int events = counters.Sum(c => c.events) - eventsBefore;
 
