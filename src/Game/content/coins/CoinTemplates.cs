@@ -22,12 +22,9 @@ public static class CoinTemplates
         new(SmileCoinEffect.TEMPLATE_NAME, multiInstance: true),
     ];
 
-    private static bool _registered;
-
+    /// <summary>Registers (again) every template; tests may have put stand-ins under the same names.</summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
         FollowCoinManagerTemplate.Register();
         Templates.Register(COIN, () => PickUpCoin(COIN, CoinLook.CoinMaterial, 1f));
         Templates.Register(SMILE_COIN, () => PickUpCoin(SMILE_COIN, CoinLook.SmileMaterial, 1.3f));
