@@ -38,6 +38,8 @@ public static class CoinTemplates
     public static SceneObject PickUpCoin(string name, Material material, float size)
     {
         var root = MapObjectParts.Root(name, GameConstant.eLayer.MapObject, out var body);
+        // Kinematic while laid out; a dropped coin falls.
+        body.useGravity = true;
         body.drag = 1f;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         float r = CoinLook.RADIUS * size;
