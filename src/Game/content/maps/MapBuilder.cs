@@ -54,6 +54,7 @@ internal static class MapBuilder
         }
 
         _Forest(root.transform, layout);
+        BirdFlock.Build(root.transform, new Vector3(30f, 14f, 50f), layout.seed);
         return root;
     }
 
