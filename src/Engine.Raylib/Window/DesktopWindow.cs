@@ -74,6 +74,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         frame.pointerHeld = held;
         foreach (var (key, rl) in _keys) frame.keysHeld[(int)key] = RL.IsKeyDown(rl);
         frame.scrollDelta = RL.GetMouseWheelMove();
+        UI.RaylibTextInput.Poll(frame);
 
         bool f11 = RL.IsKeyDown(KeyboardKey.F11);
         if (f11 && !_f11Held) RL.ToggleBorderlessWindowed();
@@ -95,7 +96,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         var v = view;
         _scene.Draw(world, v.x, v.y, v.w, v.h);
 
-        // ---- draw the canvases here (UI over the 3D scene, inside the game view) ----
+        UI.UIRenderer.Draw(v.x, v.y, v.w, v.h);
 
         if (_screenshotPath != null)
         {
