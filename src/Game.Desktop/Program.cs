@@ -23,11 +23,12 @@ Action? buildScene = options.demo switch
     "render" => RenderDemo.Build,
     "render-check" => RenderCheckScene.Build,
     "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
+    "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects");
     return 2;
 }
 

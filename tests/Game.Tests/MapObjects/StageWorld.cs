@@ -48,9 +48,12 @@ public sealed class StageWorld : IDisposable
         rb.useGravity = false;
         leaderCollider = body.AddComponent<SphereCollider>();
         leaderCollider.radius = 0.3f;
+        leaderCollider.enabled = false; // contacts are handed in by the tests; see UsePhysicalLeader
         body.transform.position = new Vector3(0f, 0f, -100f);
         characters.leader = leader;
         SaveDataHolder.instance.system_data = new SystemSaveData();
+        _ = CoroutineManager.instance; // the scheduler runs from the first frame on, as in the game
+        host.Step();
     }
 
     public void Dispose() => host.Dispose();
@@ -78,6 +81,9 @@ public sealed class StageWorld : IDisposable
         box.isTrigger = true;
         return o;
     }
+
+    /// <summary>Lets the leader's collider take part in the physics world, so contacts come from real steps.</summary>
+    public void UsePhysicalLeader() => leaderCollider.enabled = true;
 
     public void PutLeader(Vector3 position) => leader.transform.position = position;
 
