@@ -24,11 +24,12 @@ Action? buildScene = options.demo switch
     "render-check" => RenderCheckScene.Build,
     "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
     "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
+    "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee");
     return 2;
 }
 

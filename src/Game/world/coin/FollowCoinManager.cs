@@ -51,9 +51,9 @@ public sealed partial class FollowCoinManager : FollowObjectManager<FollowCoin>
         job.playableInfos = _a_playable_info;
         job.moveResults = _a_move_result;
         job.deltaTime = Time.fixedDeltaTime;
-        // A plain loop: the coin job is light, and on the workers it measured slower up to 2000 coins
-        // (bench/Coins/CoinMoveJobBenchmark: 12 us against 30 us for the pool of 500).
-        job.Execute(0, _followers.Length);
+        // The coin job is light: for the pool of 500 a plain loop measured 12 us against 30 us on the workers
+        // (bench/Coins/CoinMoveJobBenchmark), so it stays below the crowd's threshold for the workers.
+        _RunJob(job, _followers.Length);
         for (int j = 0; j < _followers.Length; j++) _followers[j].SetParameter(ref _a_move_result[j], ref _player_velocity);
     }
 
