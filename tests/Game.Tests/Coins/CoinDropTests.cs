@@ -104,4 +104,39 @@ public class CoinDropTests : IDisposable
         Assert.Equal(1, coin.parameter.isStand);
         Assert.InRange(coin.transform.position.Y, -0.1f, 0.5f);
     }
+
+    /// <summary>The leader's range as the physics sees it: a kinematic trigger sphere on the leader's layer.</summary>
+    private Transform LeaderRange(Vector3 at, GameConstant.eLayer layer = GameConstant.eLayer.Player1)
+    {
+        var o = new SceneObject("Range") { layer = (int)layer };
+        var body = o.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.radius = 1.5f;
+        sphere.isTrigger = true;
+        o.transform.position = at;
+        return o.transform;
+    }
+
+    [Theory]
+    [InlineData(GameConstant.eLayer.Player1, true)]
+    [InlineData(GameConstant.eLayer.Rescueee, false)]
+    public void TheRangeTriggerPicksUpLyingCoinsThroughRealContacts(GameConstant.eLayer layer, bool picked)
+    {
+        GameConstant.settings.CoinSpawnVelocityXZRange = 0.1f;
+        _w.map.SpawnCoins(new Vector3(3f, 0f, 44f), 1, eMapObject.Coin);
+        Co.Run(_w.objects.SpawnCoins(new Vector3(-3f, 0f, 36f), 1, eMapObject.Coin));
+        _w.host.Step(120);
+        var carried = _w.coins.followers.Single(c => c.IsSpawned());
+        var pickup = _w.objects.GetMapObjects().OfType<CoinObject>().Single();
+
+        var range = LeaderRange(carried.transform.position, layer);
+        _w.host.Step(5);
+        range.position = pickup.transform.position;
+        _w.host.Step(5);
+
+        Assert.Equal(picked ? 1 : 0, carried.parameter.playerId);
+        Assert.Equal(picked ? 1 : 0, _w.menu.picked.Count);
+    }
 }
