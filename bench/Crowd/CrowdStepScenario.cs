@@ -25,6 +25,7 @@ public static class CrowdStepScenario
     public static void Run()
     {
         Console.WriteLine($"fixed step {STEP * 1000:0} ms; {MEASURED_FRAMES} frames measured after {WARMUP_FRAMES} of warm-up; one fixed step per frame");
+        Console.WriteLine($"crowd jobs: plain loop below {FollowObjectManager<RescueeeCharacter>.parallelMinLength} people, else on workers in batches of {FollowObjectManager<RescueeeCharacter>.jobBatch}");
         Console.WriteLine("followers | median ms | p99 ms | crowd jobs ms (share) | on workers, batch " + string.Join(" / ", _BATCHES) + " | following | gen0 | x real time");
         var sizes = (Environment.GetEnvironmentVariable("CROWD_SIZES") ?? "100,300,1000").Split(',').Select(int.Parse);
         var medians = new Dictionary<int, double>();
@@ -70,8 +71,8 @@ public static class CrowdStepScenario
             steps[f] = Stopwatch.GetElapsedTime(s0, s1).TotalMilliseconds;
 
             // The two jobs again on the arrays of the step just taken, alone: as the crowd runs them, then on workers.
-            manager.moveJob.Execute(0, n);
-            manager.shadowJob.Execute(0, n);
+            FollowObjectManager<RescueeeCharacter>._RunJob(manager.moveJob, n);
+            FollowObjectManager<RescueeeCharacter>._RunJob(manager.shadowJob, n);
             long s2 = Stopwatch.GetTimestamp();
             jobs += Stopwatch.GetElapsedTime(s1, s2).TotalMilliseconds;
             for (int b = 0; b < _BATCHES.Length; b++)
