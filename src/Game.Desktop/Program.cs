@@ -25,11 +25,12 @@ Action? buildScene = options.demo switch
     "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
     "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
     "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
+    "maps" => PlazaStriders.Content.MapsDemoScene.Build,
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee, maps");
     return 2;
 }
 

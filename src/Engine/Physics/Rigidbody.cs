@@ -138,7 +138,8 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _velocity = value;
-            if (body == null || _isKinematic) return;
+            // Away from the world (inactive object) the value is kept and given to the body when it comes back.
+            if (body == null || !registered || _isKinematic) return;
             body.Velocity = value;
             if (value != Vector3.Zero) Wake();
         }
@@ -151,7 +152,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _angularVelocity = value;
-            if (body == null || _isKinematic) return;
+            if (body == null || !registered || _isKinematic) return;
             body.AngularVelocity = value;
             if (value != Vector3.Zero) Wake();
         }

@@ -241,6 +241,21 @@ public class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void AVelocitySetWhileThePooledObjectIsAwayIsKeptForItsReturn()
+    {
+        // A pooled object that was in the world once keeps its body while inactive: setting speeds must not throw.
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 10f, 0f));
+        _host.Step(2);
+        ball.SetActive(false);
+        rb.isKinematic = false;
+        rb.velocity = new Vector3(5f, 0f, 0f);
+        rb.angularVelocity = new Vector3(0f, 1f, 0f);
+        ball.SetActive(true);
+        _host.Step(10);
+        Assert.True(ball.transform.position.X > 0.5f, $"ball at {ball.transform.position.X}");
+    }
+
+    [Fact]
     public void SwitchingKinematicAtRunTimeStopsAndReleasesTheBody()
     {
         var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 10f, 0f));

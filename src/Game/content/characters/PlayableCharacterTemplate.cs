@@ -1,0 +1,97 @@
+using System.Numerics;
+using PlazaStriders.Characters;
+using PlazaStriders.Engine;
+using ZEQ;
+
+namespace PlazaStriders.Content;
+
+/// <summary>
+/// The "PlayableCharacter" template: the leader built in code. A root with the body, the solid collider and the
+/// range (a trigger sphere on layer Player1 and a flat disc), and a model whose bones are child transforms named
+/// as the character rig names them, so worn attachments can hang from them. Each bone carries its own low-poly
+/// piece; the hips carry the one-body ragdoll that the death burst throws up.
+/// </summary>
+public static class PlayableCharacterTemplate
+{
+    public const string NAME = "PlayableCharacter";
+
+    public static readonly Color MAIN_COLOR = new(1.00f, 0.58f, 0.66f);
+    public static readonly Color SHADOW_COLOR = new(0.80f, 0.36f, 0.52f);
+    public static readonly Color TOP_SHADOW_COLOR = new(1.00f, 0.76f, 0.80f);
+
+    private static Material? _material;
+    private static Material? _range_material;
+
+    public static void Register() => Templates.Register(NAME, Build);
+
+    public static SceneObject Build()
+    {
+        int layer = (int)GameConstant.eLayer.Player1;
+        var root = new SceneObject(NAME) { layer = layer };
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        body.mass = 1f;
+        body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        var solid = root.AddComponent<CapsuleCollider>();
+        solid.radius = 0.32f;
+        solid.height = 1.2f;
+        solid.center = new Vector3(0f, 0.75f, 0f);
+        solid.enabled = false;
+
+        var range = Child(root.transform, "Range", Vector3.Zero, layer);
+        var trigger = range.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 1f;
+        trigger.center = new Vector3(0f, 0.5f, 0f);
+        trigger.enabled = false;
+
+        var disc = Child(root.transform, "RangeDisc", new Vector3(0f, 0.03f, 0f), layer);
+        disc.AddComponent<MeshRenderer>().Set(CharacterMeshes.rangeDisc, RangeMaterial());
+
+        var model = Child(root.transform, "Model", Vector3.Zero, layer);
+        var rig = CharacterRig.Build(model.transform, layer, SharedMaterial());
+        var animator = model.AddComponent<CharacterAnimator>();
+        animator.Bind(model.transform);
+        var motion = model.AddComponent<PlayableCharacterMotionController>();
+        motion._transform = model.transform;
+        motion._ridgidbody = body;
+        motion._animator = animator;
+
+        var leader = root.AddComponent<PlayableCharacter>();
+        leader._gameobject = root;
+        leader._transform = root.transform;
+        leader._rigidbody = body;
+        leader._collision_collider = solid;
+        leader._trigger_collider = trigger;
+        leader._range_display = disc.transform;
+        leader._renderer = rig.main;
+        leader._renderer_parts = rig.parts;
+        leader._animator = animator;
+        leader._ragdoll_bodies = [rig.ragdollBody];
+        leader._ragdoll_collideres = [rig.ragdollCollider];
+        return root;
+    }
+
+    private static SceneObject Child(Transform parent, string name, Vector3 local, int layer)
+    {
+        var o = new SceneObject(name) { layer = layer };
+        o.transform.SetParent(parent, false);
+        o.transform.localPosition = local;
+        return o;
+    }
+
+    /// <summary>The template's material; every leader copies it into its own on its first spawn.</summary>
+    public static Material SharedMaterial()
+    {
+        if (_material != null) return _material;
+        _material = new Material(Shader.TwoTone) { name = "PlayableCharacter" };
+        _material.SetColor(ShaderProperty.Color, MAIN_COLOR);
+        _material.SetColor(ShaderProperty.BottomShadow, SHADOW_COLOR);
+        _material.SetColor(ShaderProperty.TopShadow, TOP_SHADOW_COLOR);
+        return _material;
+    }
+
+    private static Material RangeMaterial()
+        => _range_material ??= new Material(Shader.Transparent) { name = "PlayableRange", color = new Color(1f, 1f, 1f, 0.35f) };
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using PlazaStriders.Engine;
+using ZEQ;
+
+namespace PlazaStriders.Content;
+
+/// <summary>
+/// The walls around a stage, built under the camera rig so they travel with it: one "Walls" object with four
+/// children named with "Wall", on the map-object layer (a fleeing pin stops when it touches one).
+/// </summary>
+public static class StageWalls
+{
+    public const string NAME = "Walls";
+    public const float THICKNESS = 1f;
+    public const float HEIGHT = 1.2f;
+
+    private static Material? _material;
+
+    /// <summary>Builds the walls around the inner half extents (x across, z along the stage) under <paramref name="rig_root"/>.</summary>
+    public static SceneObject Build(Transform rig_root, Vector2 half_size)
+    {
+        var walls = new SceneObject(NAME);
+        walls.transform.SetParent(rig_root, false);
+        float hx = half_size.X, hz = half_size.Y, t = THICKNESS, h = HEIGHT;
+        Wall(walls.transform, "WallLeft", new Vector3(-hx - t / 2, h / 2, 0f), new Vector3(t, h, hz * 2 + t * 2));
+        Wall(walls.transform, "WallRight", new Vector3(hx + t / 2, h / 2, 0f), new Vector3(t, h, hz * 2 + t * 2));
+        Wall(walls.transform, "WallFar", new Vector3(0f, h / 2, hz + t / 2), new Vector3(hx * 2, h, t));
+        Wall(walls.transform, "WallNear", new Vector3(0f, h / 2, -hz - t / 2), new Vector3(hx * 2, h, t));
+        return walls;
+    }
+
+    private static void Wall(Transform parent, string name, Vector3 at, Vector3 size)
+    {
+        var o = new SceneObject(name) { layer = (int)GameConstant.eLayer.MapObject };
+        o.transform.SetParent(parent, false);
+        o.transform.localPosition = at;
+        o.AddComponent<BoxCollider>().size = size;
+        o.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(size), Material);
+    }
+
+    private static Material Material
+    {
+        get
+        {
+            if (_material != null) return _material;
+            _material = new Material(Shader.Gradation) { name = "Wall" };
+            _material.SetColor(ShaderProperty.FrontColor, new Color(1.00f, 0.85f, 0.72f));
+            _material.SetColor(ShaderProperty.BackColor, new Color(0.93f, 0.80f, 0.95f));
+            _material.SetFloat(ShaderProperty.GradationCenter, 6f);
+            _material.SetFloat(ShaderProperty.GradationSlope, 0.06f);
+            return _material;
+        }
+    }
+}
