@@ -120,6 +120,9 @@ public sealed class CrowdScene : IDisposable
         _physics.multithreaded = multithreaded;
     }
 
+    /// <summary>Contact pairs per follower in the raw scene (how packed the crowd is); 0 for the engine's scene.</summary>
+    public double contactsPerFollower => _jitter == null ? 0 : _jitter.RawData.Contacts.Length / (double)count;
+
     /// <summary>One fixed step: move the leader on its circle, pull every follower toward it, step the physics.</summary>
     public void Step()
     {
