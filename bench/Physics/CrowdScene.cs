@@ -46,7 +46,11 @@ public sealed class CrowdScene : IDisposable
         float spread = MathF.Sqrt(count) * 0.8f;
         if (raw)
         {
-            _jitter = new Jitter2.World { SubstepCount = 2 };
+            _jitter = new Jitter2.World
+            {
+                SubstepCount = 2,
+                SolveMode = PlazaStriders.Engine.Physics.deterministic ? SolveMode.Deterministic : SolveMode.Regular,
+            };
             _rawFilter = new RawFilter();
             _jitter.NarrowPhaseFilter = _rawFilter;
             var ground = _jitter.CreateRigidBody();

@@ -7,7 +7,7 @@ namespace PlazaStriders.Bench.Physics;
 /// and through raw Jitter2, warms both up, then times them in alternating blocks (so drift in the machine hits
 /// both alike; the fastest of five blocks counts) and prints ms per step, ours ÷ raw, and the per-body cost of
 /// 1000 against 100 followers.
-/// Run: <c>dotnet run -c Release --project bench -- physics-crowd [steps] [sizes, e.g. 100,1000]</c>.
+/// Run: <c>dotnet run -c Release --project bench -- physics-crowd [steps] [sizes, e.g. 100,1000] [deterministic]</c>.
 /// </summary>
 public static class PhysicsCrowdScenario
 {
@@ -17,7 +17,9 @@ public static class PhysicsCrowdScenario
     {
         int steps = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 300;
         int[] sizes = args.Length > 2 ? ParseSizes(args[2]) : Sizes;
-        Console.WriteLine($"physics crowd step, {steps} timed steps per block, 5 alternating blocks each, fastest block");
+        PlazaStriders.Engine.Physics.deterministic = args.Contains("deterministic");
+        Console.WriteLine($"physics crowd step, {steps} timed steps per block, 5 alternating blocks each, fastest block"
+            + (PlazaStriders.Engine.Physics.deterministic ? ", deterministic solver" : ""));
         Console.WriteLine($"{"followers",9} {"threads",7} {"ours ms",9} {"raw ms",9} {"ours/raw",9} {"ours B/step",12} {"raw B/step",11} {"pairs/body",11}");
         foreach (bool mt in new[] { false, true })
         {
