@@ -146,6 +146,25 @@ public class ContactEventTests : IDisposable
     }
 
     [Fact]
+    public void ABodyThatDetectsNoCollisionsFallsThroughAndHearsNothing()
+    {
+        Scene.Ground();
+        var zone = new SceneObject("zone");
+        zone.transform.position = new Vector3(0f, 2f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 4f, 0f));
+        var log = ball.AddComponent<ContactLog>();
+        rb.detectCollisions = false;
+
+        _host.StepSeconds(1.5f);
+
+        Assert.True(ball.transform.position.Y < -1f, $"ball at {ball.transform.position.Y}");
+        Assert.Equal((0, 0, 0), (log.collisions, log.enters, zoneLog.enters));
+    }
+
+    [Fact]
     public void ASphereLandingOnAKinematicBodyReportsAnUpwardImpulse()
     {
         var (standing, standingBody) = Scene.Box("standing", Vector3.Zero, new Vector3(1f, 1f, 1f), kinematic: true);
