@@ -46,7 +46,11 @@ public sealed class CrowdScene : IDisposable
         float spread = MathF.Sqrt(count) * 0.8f;
         if (raw)
         {
-            _jitter = new Jitter2.World { SubstepCount = 2 };
+            _jitter = new Jitter2.World
+            {
+                SubstepCount = 2,
+                SolveMode = PlazaStriders.Engine.Physics.deterministic ? SolveMode.Deterministic : SolveMode.Regular,
+            };
             _rawFilter = new RawFilter();
             _jitter.NarrowPhaseFilter = _rawFilter;
             var ground = _jitter.CreateRigidBody();
@@ -119,6 +123,9 @@ public sealed class CrowdScene : IDisposable
         _physics = PhysicsWorld.current!;
         _physics.multithreaded = multithreaded;
     }
+
+    /// <summary>Contact pairs per follower in the raw scene (how packed the crowd is); 0 for the engine's scene.</summary>
+    public double contactsPerFollower => _jitter == null ? 0 : _jitter.RawData.Contacts.Length / (double)count;
 
     /// <summary>One fixed step: move the leader on its circle, pull every follower toward it, step the physics.</summary>
     public void Step()

@@ -34,12 +34,6 @@ internal sealed class ColliderShape : RigidBodyShape
     public bool detect = true;
     public int enableId;
 
-    // Jitter2's own shapes give the support points (never attached to a body): their geometry is what its
-    // collision and CCD code is tuned for.
-    private readonly SphereShape _sphere = new(0.5f);
-    private readonly BoxShape _box = new(1f);
-    private readonly CapsuleShape _capsule = new(0.5f, 1f);
-
     public ColliderShape(Collider owner) => this.owner = owner;
 
     /// <summary>Still on a body and enabled since <paramref name="id"/> was handed out.</summary>
@@ -55,7 +49,6 @@ internal sealed class ColliderShape : RigidBodyShape
         changeCount++;
         kind = ShapeKind.Sphere;
         _radius = radius;
-        _sphere.Radius = _radius;
     }
 
     public void SetBox(Vector3 halfExtents)
@@ -65,7 +58,6 @@ internal sealed class ColliderShape : RigidBodyShape
         changeCount++;
         kind = ShapeKind.Box;
         _halfExtents = h;
-        _box.Size = _halfExtents * 2f;
     }
 
     /// <summary>A capsule along its local Y axis.</summary>
@@ -78,8 +70,6 @@ internal sealed class ColliderShape : RigidBodyShape
         kind = ShapeKind.Capsule;
         _radius = radius;
         _halfLength = halfLength;
-        _capsule.Radius = _radius;
-        _capsule.Length = 2f * _halfLength;
     }
 
     public void SetPlacement(Vector3 offset, Quaternion rotation)
@@ -101,9 +91,19 @@ internal sealed class ColliderShape : RigidBodyShape
         JVector s;
         switch (kind)
         {
-            case ShapeKind.Sphere: _sphere.SupportMap(d, out s); break;
-            case ShapeKind.Box: _box.SupportMap(d, out s); break;
-            default: _capsule.SupportMap(d, out s); break;
+            case ShapeKind.Sphere:
+                s = Unit(d) * _radius;
+                break;
+            case ShapeKind.Box:
+                s = new JVector(
+                    MathF.CopySign(_halfExtents.X, d.X),
+                    MathF.CopySign(_halfExtents.Y, d.Y),
+                    MathF.CopySign(_halfExtents.Z, d.Z));
+                break;
+            default:
+                s = Unit(d) * _radius;
+                s.Y += MathF.CopySign(_halfLength, d.Y);
+                break;
         }
         result = (_rotated ? JVector.Transform(s, _rotation) : s) + _offset;
     }
@@ -118,19 +118,31 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        // Half extents of the local box, rotated into the world: |R| * h.
-        JVector h = kind switch
-        {
-            ShapeKind.Sphere => new JVector(_radius, _radius, _radius),
-            ShapeKind.Box => _halfExtents,
-            _ => new JVector(_radius, _radius + _halfLength, _radius),
-        };
-        var world = JMatrix.CreateFromQuaternion(orientation) * _rotation;
-        JVector e = new(
-            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M12) * h.Y + MathF.Abs(world.M13) * h.Z,
-            MathF.Abs(world.M21) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M23) * h.Z,
-            MathF.Abs(world.M31) * h.X + MathF.Abs(world.M32) * h.Y + MathF.Abs(world.M33) * h.Z);
         JVector c = JVector.Transform(_offset, orientation) + position;
+        JVector e;
+        if (kind == ShapeKind.Sphere) e = new JVector(_radius, _radius, _radius);
+        else
+        {
+            var world = JMatrix.CreateFromQuaternion(orientation);
+            if (_rotated) world *= _rotation;
+            if (kind == ShapeKind.Capsule)
+            {
+                // The segment's ends, widened by the radius.
+                e = new JVector(
+                    MathF.Abs(world.M12) * _halfLength + _radius,
+                    MathF.Abs(world.M22) * _halfLength + _radius,
+                    MathF.Abs(world.M32) * _halfLength + _radius);
+            }
+            else
+            {
+                // Half extents of the local box, rotated into the world: |R| * h.
+                JVector h = _halfExtents;
+                e = new JVector(
+                    MathF.Abs(world.M11) * h.X + MathF.Abs(world.M12) * h.Y + MathF.Abs(world.M13) * h.Z,
+                    MathF.Abs(world.M21) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M23) * h.Z,
+                    MathF.Abs(world.M31) * h.X + MathF.Abs(world.M32) * h.Y + MathF.Abs(world.M33) * h.Z);
+            }
+        }
         box = new JBoundingBox(c - e, c + e);
     }
 

@@ -18,6 +18,12 @@ public static class Physics
     /// <summary>Steps use Jitter2's worker threads once the world holds at least this many bodies.</summary>
     public static int multithreadMinBodies { get; set; } = 256;
 
+    /// <summary>
+    /// Solve contacts in a repeatable order, so a seeded run gives the same result on worker threads too (Jitter2's
+    /// deterministic solver, somewhat slower). Off by default.
+    /// </summary>
+    public static bool deterministic { get; set; }
+
     public static Vector3 gravity
     {
         get => _gravity;

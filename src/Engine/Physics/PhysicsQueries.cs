@@ -38,6 +38,24 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    /// <summary>
+    /// Wakes the sleeping dynamic bodies around a shape that just appeared, grew or moved: Jitter2 tests no pair
+    /// while both sides sleep, so a trigger switched on over a resting body would otherwise stay unseen.
+    /// </summary>
+    public void WakeSleepersAround(ColliderShape shape)
+    {
+        _hits.Clear();
+        var box = shape.WorldBoundingBox;
+        _jitter.DynamicTree.Query(_hits, box);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i] is not ColliderShape other || !other.dynamicBody) continue;
+            var b = other.RigidBody;
+            if (b != null && b != shape.RigidBody && !b.IsActive) b.SetActivationState(true);
+        }
+        _hits.Clear();
+    }
+
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool hitTriggers)
     {
         if (!(radius >= 0f)) return 0;

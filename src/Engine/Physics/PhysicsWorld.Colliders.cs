@@ -125,6 +125,7 @@ public sealed partial class PhysicsWorld
         }
         c.attached = true;
         c.syncedVersion = c.transform.version;
+        _queries.WakeSleepersAround(s);
     }
 
     private void Detach(Collider c)
@@ -159,6 +160,7 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = c.transform.version;
         if (c.shape.changeCount == before) return;
         jitter.DynamicTree.Update(c.shape);
+        _queries.WakeSleepersAround(c.shape);
         if (c.body != null)
         {
             c.body.massDirty = true;

@@ -68,9 +68,11 @@ public sealed partial class PhysicsWorld
             var sb = c.staticBody!;
             Vector3 p = t.position;
             Quaternion r = t.rotation;
-            if ((Vector3)sb.Position != p) sb.Position = p;
-            if ((Quaternion)sb.Orientation != r) sb.Orientation = r;
+            bool moved = false;
+            if ((Vector3)sb.Position != p) { sb.Position = p; moved = true; }
+            if ((Quaternion)sb.Orientation != r) { sb.Orientation = r; moved = true; }
             if (Vector3.Abs(t.lossyScale) != c.syncedScale) RefreshShape(c);
+            else if (moved) _queries.WakeSleepersAround(c.shape!);
             c.syncedVersion = t.version;
         }
     }

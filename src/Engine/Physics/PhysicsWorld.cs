@@ -64,6 +64,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _triggers.NoteSleepingPairs();
         _filter.Begin();
         bool multi = multithreaded ?? _bodies.Count >= Physics.multithreadMinBodies;
+        var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
+        if (jitter.SolveMode != mode) jitter.SolveMode = mode;
         jitter.Step(dt, multi);
 
         SyncTransformsFromBodies();

@@ -146,6 +146,25 @@ public class ContactEventTests : IDisposable
     }
 
     [Fact]
+    public void ABodyThatDetectsNoCollisionsFallsThroughAndHearsNothing()
+    {
+        Scene.Ground();
+        var zone = new SceneObject("zone");
+        zone.transform.position = new Vector3(0f, 2f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 4f, 0f));
+        var log = ball.AddComponent<ContactLog>();
+        rb.detectCollisions = false;
+
+        _host.StepSeconds(1.5f);
+
+        Assert.True(ball.transform.position.Y < -1f, $"ball at {ball.transform.position.Y}");
+        Assert.Equal((0, 0, 0), (log.collisions, log.enters, zoneLog.enters));
+    }
+
+    [Fact]
     public void ASphereLandingOnAKinematicBodyReportsAnUpwardImpulse()
     {
         var (standing, standingBody) = Scene.Box("standing", Vector3.Zero, new Vector3(1f, 1f, 1f), kinematic: true);
@@ -255,6 +274,37 @@ public class ContactEventTests : IDisposable
         _host.StepSeconds(1f);
 
         Assert.True(o.transform.position.Y > 0f, $"{what} at {o.transform.position.Y}");
+    }
+
+    public static TheoryData<string> Appearances => new() { "switched on", "grown", "moved" };
+
+    /// <summary>A trigger that appears over a body at rest still raises its enter.</summary>
+    [Theory]
+    [MemberData(nameof(Appearances))]
+    public void ATriggerAppearingOverASleepingBodyEnters(string how)
+    {
+        Scene.Ground();
+        var (_, rb) = Scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        var zone = new SceneObject("zone");
+        zone.transform.position = how == "moved" ? new Vector3(10f, 1.5f, 0f) : new Vector3(0f, 1.5f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = how == "grown" ? new Vector3(0.1f, 0.1f, 0.1f) : new Vector3(3f, 2f, 3f);
+        box.isTrigger = true;
+        if (how == "switched on") box.enabled = false;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        _host.StepSeconds(4f);
+        Assert.True(rb.IsSleeping());
+        Assert.Equal(0, zoneLog.enters);
+
+        switch (how)
+        {
+            case "switched on": box.enabled = true; break;
+            case "grown": box.size = new Vector3(3f, 2f, 3f); break;
+            default: zone.transform.position = new Vector3(0f, 1.5f, 0f); break;
+        }
+        _host.Step(3);
+
+        Assert.Equal(1, zoneLog.enters);
     }
 
     [Fact]

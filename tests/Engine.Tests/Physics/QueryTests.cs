@@ -62,6 +62,56 @@ public class QueryTests : IDisposable
         Assert.Equal(new[] { "wall", "zone" }, found.Select(c => c.name).OrderBy(x => x));
     }
 
+    public static TheoryData<string, Vector3> Bounds => new()
+    {
+        // a collider 10 units up, and the half size of its world bounds
+        { "capsule along x", new Vector3(2f, 0.5f, 0.5f) },
+        { "capsule along z, object turned 90 degrees about y", new Vector3(2f, 0.5f, 0.5f) },
+        { "box turned 45 degrees about y", new Vector3(1.0607f, 0.5f, 1.0607f) },
+        { "sphere on a child scaled by 2", new Vector3(1f, 1f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bounds))]
+    public void ColliderBoundsFollowTheShapeItsAxisAndItsObject(string what, Vector3 halfSize)
+    {
+        var o = new SceneObject(what);
+        o.transform.position = new Vector3(0f, 10f, 0f);
+        Collider c;
+        if (what.StartsWith("capsule"))
+        {
+            var cap = o.AddComponent<CapsuleCollider>();
+            cap.radius = 0.5f;
+            cap.height = 4f;
+            cap.direction = what.Contains("along x") ? 0 : 2;
+            if (what.Contains("turned")) o.transform.rotation = Quat.Euler(0f, 90f, 0f);
+            c = cap;
+        }
+        else if (what.StartsWith("box"))
+        {
+            var box = o.AddComponent<BoxCollider>();
+            box.size = new Vector3(1f, 1f, 2f);
+            o.transform.rotation = Quat.Euler(0f, 45f, 0f);
+            c = box;
+        }
+        else
+        {
+            var child = new SceneObject("child");
+            child.transform.SetParent(o.transform, false);
+            child.transform.localScale = new Vector3(2f, 2f, 2f);
+            c = child.AddComponent<SphereCollider>();
+        }
+        o.AddComponent<Rigidbody>().isKinematic = true;
+        _host.Step();
+
+        var (min, max) = c.bounds;
+        var half = (max - min) * 0.5f;
+        Assert.Equal(halfSize.X, half.X, 2);
+        Assert.Equal(halfSize.Y, half.Y, 2);
+        Assert.Equal(halfSize.Z, half.Z, 2);
+        Assert.Equal(10f, (min.Y + max.Y) * 0.5f, 3);
+    }
+
     [Fact]
     public void SpinIsCappedAtTheMaximumAngularVelocity()
     {
