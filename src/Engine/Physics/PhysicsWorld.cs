@@ -186,6 +186,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
             Vector3 p = b.Position;
             Quaternion r = b.Orientation;
+            if (!Finite(p, r, b.Velocity, b.AngularVelocity))
+            {
+                RecoverFromSolverFailure(rb);
+                continue;
+            }
             var t = rb.transform;
             t.SetPositionAndRotation(p, r);
             rb.syncedPosition = p;
@@ -204,6 +209,33 @@ public sealed class PhysicsWorld : IEngineSystem
             }
         }
     }
+
+    private static bool Finite(Vector3 p, Quaternion r, Vector3 v, Vector3 w)
+        => float.IsFinite(p.X + p.Y + p.Z + r.X + r.Y + r.Z + r.W + v.X + v.Y + v.Z + w.X + w.Y + w.Z);
+
+    /// <summary>
+    /// The solver can leave non-numbers in a body (seen in dense crowds of bodies held on the ground plane with
+    /// their rotation frozen, pressed against kinematic ones). Such a body goes back to where it was before the
+    /// step, at rest, instead of spreading them through the transforms and the mass update.
+    /// </summary>
+    private void RecoverFromSolverFailure(Rigidbody rb)
+    {
+        var b = rb.body!;
+        b.Position = rb.syncedPosition;
+        b.Orientation = rb.syncedRotation;
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.ClearContactCache();
+        solverFailures++;
+        if (_solverFailureLogged) return;
+        _solverFailureLogged = true;
+        Debug.LogWarning($"Physics: the solver produced non-numbers for '{rb.name}'; such bodies are put back to their last good placement");
+    }
+
+    /// <summary>Bodies put back after a failed solver step (see <see cref="RecoverFromSolverFailure"/>).</summary>
+    public int solverFailures { get; private set; }
+
+    private bool _solverFailureLogged;
 
     /// <summary>Takes the transform's placement into the body (a teleport), main thread, between steps.</summary>
     internal void SyncFromTransform(Rigidbody rb)
