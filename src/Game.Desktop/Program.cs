@@ -22,11 +22,12 @@ Action? buildScene = options.demo switch
     null => () => GameStartup.Boot(),
     "render" => RenderDemo.Build,
     "render-check" => RenderCheckScene.Build,
+    "crowd" => PlazaStriders.Content.CrowdDemo.Build,
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, crowd");
     return 2;
 }
 
