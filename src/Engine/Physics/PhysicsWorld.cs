@@ -132,9 +132,6 @@ public sealed class PhysicsWorld : IEngineSystem
                 rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
             }
 
-            rb.preStepPosition = b.Position;
-            rb.preStepRotation = b.Orientation;
-
             if (rb.isKinematic && (rb.hasMovePosition || rb.hasMoveRotation))
             {
                 if (rb.hasMovePosition) b.Velocity = (rb.movePosition - (Vector3)b.Position) / dt;
@@ -194,12 +191,6 @@ public sealed class PhysicsWorld : IEngineSystem
                 RecoverFromSolverFailure(rb);
                 continue;
             }
-            if (!rb.isKinematic && rb.constraints != RigidbodyConstraints.None)
-            {
-                HoldFrozenAxes(rb);
-                p = b.Position;
-                r = b.Orientation;
-            }
             var t = rb.transform;
             t.SetPositionAndRotation(p, r);
             rb.syncedPosition = p;
@@ -245,24 +236,6 @@ public sealed class PhysicsWorld : IEngineSystem
     public int solverFailures { get; private set; }
 
     private bool _solverFailureLogged;
-
-    /// <summary>Puts the frozen position axes (and a fully frozen rotation) back as they were before the step, at rest.</summary>
-    private static void HoldFrozenAxes(Rigidbody rb)
-    {
-        var b = rb.body!;
-        var c = rb.constraints;
-        Vector3 p = b.Position, v = b.Velocity, pre = rb.preStepPosition;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) { p.X = pre.X; v.X = 0f; }
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = pre.Y; v.Y = 0f; }
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) { p.Z = pre.Z; v.Z = 0f; }
-        b.Position = p;
-        b.Velocity = v;
-        if (rb.freezesAllRotation)
-        {
-            b.Orientation = rb.preStepRotation;
-            b.AngularVelocity = JVector.Zero;
-        }
-    }
 
     /// <summary>Takes the transform's placement into the body (a teleport), main thread, between steps.</summary>
     internal void SyncFromTransform(Rigidbody rb)
@@ -436,13 +409,7 @@ public sealed class PhysicsWorld : IEngineSystem
         var b = rb.body;
         if (b == null || !rb.registered) return;
         rb.massDirty = false;
-        if (rb.freezesAllRotation)
-        {
-            // Infinite inertia (zero inverse): contacts spend nothing on turning a body that may not turn.
-            JSymmetricMatrix none = default;
-            b.SetMassInertia(none, 1f / rb.mass, true);
-        }
-        else if (b.Shapes.Count == 0) b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
+        if (b.Shapes.Count == 0) b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         else
         {
             b.SetMassInertia();

@@ -107,9 +107,6 @@ public sealed class Rigidbody : Behaviour
             if (body != null)
             {
                 body.AllowedMotion = ToMotionAxes(value);
-                preStepPosition = body.Position;
-                preStepRotation = body.Orientation;
-                massDirty = true;
                 Wake();
             }
         }
@@ -254,23 +251,12 @@ public sealed class Rigidbody : Behaviour
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>No rotation about any axis: infinite inertia plus the placement held after each step.</summary>
-    internal bool freezesAllRotation => (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-
-    /// <summary>Placement before the running step, for the frozen axes (see PhysicsWorld.HoldFrozenAxes).</summary>
-    internal Vector3 preStepPosition;
-    internal Quaternion preStepRotation = Quaternion.Identity;
-
-    /// <summary>
-    /// The axes left to Jitter2's own motion mask: only a partial rotation freeze. Jitter2 masks axes without
-    /// changing the inertia, and a dense crowd of bodies held on the ground plane with their rotation masked
-    /// drives its solver to non-numbers; frozen positions and a full rotation freeze are instead held by the
-    /// engine after each step (and by infinite inertia for rotation).
-    /// </summary>
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {
         var m = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation) return m;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
         if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
