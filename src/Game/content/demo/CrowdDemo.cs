@@ -15,12 +15,13 @@ public static class CrowdDemo
 {
     public const int PEOPLE_PER_PIN = 60;
 
-    private static readonly Vector3 _START = new(0f, 0f, -10f);
-    private static readonly Vector3 _GOAL = new(0f, 0f, 9.5f);
-    private static readonly Vector3 _ENEMY = new(-5f, 0f, 8.5f);
+    private static readonly Vector3 _START = new(0f, 0f, -11f);
+    private static readonly Vector3 _GOAL = new(1.5f, 0f, 9.5f);
+    // In the far corner, away from the way to the goal: the crowd spreads a few units round the leader.
+    private static readonly Vector3 _ENEMY = new(-5.8f, 0f, 10.8f);
     private static readonly Vector3[] _PINS =
     {
-        new(-4.5f, 0f, -6f), new(4.5f, 0f, -4f), new(-1f, 0f, -1f), new(5f, 0f, 3f), new(-5f, 0f, 3.5f),
+        new(-4.5f, 0f, -7.5f), new(4.5f, 0f, -6.5f), new(0f, 0f, -3f), new(4.5f, 0f, 0.5f), new(-4.5f, 0f, 1f),
     };
 
     public static void Build()
