@@ -84,14 +84,13 @@ public sealed class CrowdDemoDirector : Behaviour
         }
     }
 
-    /// <summary>Every pin in turn, sweeping twice round it while its people land, then the goal.</summary>
+    /// <summary>Every pin in turn, sweeping round it while its people land, then the goal.</summary>
     private IEnumerable<Vector3> Route()
     {
         foreach (var p in _pins)
         {
             yield return p;
-            foreach (var q in Ring(p, 1.4f, 6)) yield return q;
-            foreach (var q in Ring(p, 2.6f, 9)) yield return q;
+            foreach (var q in Ring(p, 2f, 8)) yield return q;
         }
         yield return _goal;
     }
