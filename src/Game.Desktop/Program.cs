@@ -22,12 +22,15 @@ Action? buildScene = options.demo switch
     null => () => GameStartup.Boot(),
     "render" => RenderDemo.Build,
     "render-check" => RenderCheckScene.Build,
+    "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
+    "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
+    "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
     "crowd" => PlazaStriders.Content.CrowdDemo.Build,
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, crowd");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee, crowd");
     return 2;
 }
 
@@ -45,7 +48,18 @@ if (options.headless)
     return 0;
 }
 
-using (var window = new DesktopWindow())
+DesktopWindow window;
+try
+{
+    window = new DesktopWindow();
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+using (window)
 using (var host = new EngineHost(headless: false) { inputSource = window })
 using (var audio = new RaylibAudio(host.world))
 {
@@ -61,6 +75,8 @@ using (var audio = new RaylibAudio(host.world))
         audio.Sync();
         if (options.screenshot != null && frame == options.frames - 1) window.RequestScreenshot(options.screenshot);
         window.Present(host.world);
+        if (options.screenshot != null && frame == options.frames - 1)
+            Console.WriteLine($"render: {window.scene.lastDrawCalls} draw calls, {window.scene.lastInstances} instances");
         frame++;
         if (options.frames > 0 && frame >= options.frames) break;
     }

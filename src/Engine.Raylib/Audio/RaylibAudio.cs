@@ -30,6 +30,11 @@ public sealed unsafe class RaylibAudio : IDisposable
     public RaylibAudio(World world)
     {
         _world = world;
+        if (NoSoundCard())
+        {
+            Debug.LogWarning("No sound card on this machine: the game runs silently");
+            return;
+        }
         RL.InitAudioDevice();
         _ready = RL.IsAudioDeviceReady();
         if (!_ready) Debug.LogWarning("No audio device could be opened: the game runs silently");
@@ -83,8 +88,10 @@ public sealed unsafe class RaylibAudio : IDisposable
             // A looping source whose voice ran out starts it again.
             if (src.loop && !src.isPaused && !RL.IsSoundPlaying(v.sound)) RL.PlaySound(v.sound);
         }
-        foreach (var shot in system.oneShots)
+        var shots = system.oneShots;
+        for (int k = 0; k < shots.Count; k++)
         {
+            var shot = shots[k];
             var s = SoundFor(shot.clip);
             if (s == null) continue;
             var alias = RL.LoadSoundAlias(s.Value);
@@ -100,6 +107,14 @@ public sealed unsafe class RaylibAudio : IDisposable
             RL.UnloadSoundAlias(_oneShotVoices[i]);
             _oneShotVoices.RemoveAt(i);
         }
+    }
+
+    /// <summary>Linux lists its cards; asking a card-less machine for a device only fills the log with ALSA noise.</summary>
+    private static bool NoSoundCard()
+    {
+        const string cards = "/proc/asound/cards";
+        try { return OperatingSystem.IsLinux() && (!File.Exists(cards) || File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal)); }
+        catch (IOException) { return false; }
     }
 
     private static void StopVoice(Voice v) => RL.StopSound(v.sound);

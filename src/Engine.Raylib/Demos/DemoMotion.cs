@@ -30,11 +30,11 @@ internal sealed class DemoMotion : Behaviour
         for (int i = 0; i < count; i++)
         {
             bool following = i % 3 != 0;
-            _radius[i] = following ? 2.2f + 4.5f * MathF.Sqrt((float)rnd.NextDouble()) : 4f + 3.5f * (float)rnd.NextDouble();
+            _radius[i] = following ? 2.4f + 5.5f * MathF.Sqrt((float)rnd.NextDouble()) : 3f + 5f * (float)rnd.NextDouble();
             _angle[i] = (float)(rnd.NextDouble() * MathF.Tau);
             _speed[i] = (following ? 0.35f : 0.08f) * (rnd.Next(2) == 0 ? 1 : -1);
             var body = RenderDemo.Place("Rescueee", person, crowd, Vector3.Zero);
-            body.transform.localScale = new Vector3(0.75f, 0.75f, 0.75f);
+            body.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
             block.Clear();
             block.SetColor(ShaderProperty.Color, following ? follow : white);
             block.SetColor(ShaderProperty.TopShadow, following ? follow : white);
@@ -44,14 +44,14 @@ internal sealed class DemoMotion : Behaviour
             _people[i] = body.transform;
             var s = RenderDemo.Place("Shadow", quad, shadow, Vector3.Zero);
             s.transform.rotation = Quat.Euler(90, 0, 0);
-            s.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+            s.transform.localScale = new Vector3(0.7f, 0.7f, 1);
             _shadows[i] = s.transform;
         }
         _coins = new Transform[24];
         for (int i = 0; i < _coins.Length; i++)
         {
             float a = MathF.Tau * i / _coins.Length;
-            var c = RenderDemo.Place("Coin", coin, coinMat, new Vector3(MathF.Cos(a) * 8.5f * 0.9f, 0.6f, 9 + MathF.Sin(a) * 3f));
+            var c = RenderDemo.Place("Coin", coin, coinMat, new Vector3(MathF.Cos(a) * 3f, 0.6f, 14 + MathF.Sin(a) * 3f));
             _coins[i] = c.transform;
         }
         Place(0f);
@@ -72,8 +72,8 @@ internal sealed class DemoMotion : Behaviour
         {
             float a = _angle[i] + t * _speed[i];
             float r = _radius[i];
-            var p = new Vector3(MathF.Cos(a) * r, 0, 2.5f + MathF.Sin(a) * r * 1.2f);
-            var tangent = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a) * 1.2f) * MathF.Sign(_speed[i]);
+            var p = new Vector3(MathF.Cos(a) * r, 0, 2f + MathF.Sin(a) * r * 1.1f);
+            var tangent = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a) * 1.1f) * MathF.Sign(_speed[i]);
             _people[i].SetPositionAndRotation(p, Quat.LookRotation(tangent));
             // Where the light ray through the person's middle meets the ground.
             var mid = p + Vector3.UnitY * 0.2f;

@@ -18,6 +18,8 @@ public static class RenderCheckScene
     /// <summary>World positions of the checked things (the pixel test maps them to the screen).</summary>
     public static readonly Vector3 BoxPosition = new(1.5f, 0.5f, 2f);
     public static readonly Vector3 CrowdPosition = new(-1.5f, 0.5f, -2f);
+    public static readonly Vector3 ShadowPosition = new(1.5f, 0.01f, -2f);
+    public static readonly Color ShadowColor = new(0, 0, 0.3f, 0.5f);
     public const float OrthographicSize = 5f;
 
     public static void Build()
@@ -47,6 +49,11 @@ public static class RenderCheckScene
         block.SetColor(ShaderProperty.BottomShadow, CrowdColor * 0.6f);
         var member = Place("Member", MeshBuilder.Sphere(0.6f), crowd, CrowdPosition);
         member.SetPropertyBlock(block);
+
+        var shadow = new Material(Shader.Shadow) { enableInstancing = true, color = ShadowColor };
+        var spot = Place("Shadow", MeshBuilder.Quad(), shadow, ShadowPosition);
+        spot.transform.rotation = Quat.Euler(90, 0, 0);
+        spot.transform.localScale = new Vector3(2, 2, 1);
     }
 
     private static MeshRenderer Place(string name, Mesh mesh, Material material, Vector3 position)

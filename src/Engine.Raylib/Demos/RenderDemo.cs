@@ -16,8 +16,8 @@ public static class RenderDemo
         var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.fieldOfView = 50;
         cam.backgroundColor = new Color(0.80f, 0.92f, 0.98f);
-        cam.transform.position = new Vector3(0, 21, -15);
-        cam.transform.rotation = Quat.Euler(55, 0, 0);
+        cam.transform.position = new Vector3(0, 22, -10);
+        cam.transform.rotation = Quat.Euler(58, 0, 0);
 
         var light = new SceneObject(Light.DirectionalLightName).AddComponent<Light>();
         light.transform.rotation = Quat.Euler(50, -30, 0);
@@ -36,30 +36,31 @@ public static class RenderDemo
         wall.SetFloat(ShaderProperty.GradationSlope, 0.06f);
         Place("WallLeft", MeshBuilder.Box(new Vector3(1, 1.2f, 40)), wall, new Vector3(-9.5f, 0.6f, 6));
         Place("WallRight", MeshBuilder.Box(new Vector3(1, 1.2f, 40)), wall, new Vector3(9.5f, 0.6f, 6));
-        Place("Block", MeshBuilder.Box(new Vector3(5, 1.5f, 1.2f)), wall, new Vector3(-4, 0.75f, 12));
+        Place("Block", MeshBuilder.Box(new Vector3(5, 1.5f, 1.2f)), wall, new Vector3(-4.5f, 0.75f, 16));
 
         var red = new Material(Shader.TwoTone) { name = "RedBox" };
         red.SetColor(ShaderProperty.Color, new Color(1.00f, 0.45f, 0.45f));
         red.SetColor(ShaderProperty.BottomShadow, new Color(0.80f, 0.30f, 0.40f));
         red.SetColor(ShaderProperty.TopShadow, new Color(1.00f, 0.60f, 0.55f));
-        Place("RedBox", MeshBuilder.Box(new Vector3(2, 2, 2)), red, new Vector3(5, 1, 14));
+        Place("RedBox", MeshBuilder.Box(new Vector3(2, 2, 2)), red, new Vector3(5.5f, 1, 16));
 
         var goal = new Material(Shader.TwoTone) { name = "Goal" };
         goal.SetColor(ShaderProperty.Color, new Color(1.00f, 0.93f, 0.55f));
         goal.SetColor(ShaderProperty.BottomShadow, new Color(0.95f, 0.70f, 0.45f));
-        Place("Goal", MeshBuilder.Cylinder(2.2f, 0.3f, 32), goal, new Vector3(0, 0.15f, 20));
+        Place("Goal", MeshBuilder.Cylinder(2.2f, 0.3f, 32), goal, new Vector3(0, 0.15f, 14));
         var confetti = new SceneObject("Confetti");
-        confetti.transform.position = new Vector3(0, 0.4f, 20);
+        confetti.transform.position = new Vector3(0, 0.4f, 14);
         var ps = confetti.AddComponent<ParticleSystem>();
         ps.emissionRate = 60;
-        ps.startSpeed = 9;
+        ps.startSpeed = 7;
         ps.coneAngle = 28;
         ps.gravityModifier = 0.9f;
         ps.startLifetime = 1.6f;
-        ps.startSize = 0.35f;
+        ps.startSize = 0.5f;
         ps.endSize = 0.6f;
-        ps.startColor = new Color(1.00f, 0.55f, 0.70f);
-        ps.startColor2 = new Color(0.55f, 0.80f, 1.00f);
+        ps.startColor = new Color(1.00f, 0.45f, 0.65f);
+        ps.startColor2 = new Color(1.00f, 0.85f, 0.30f);
+        ps.endColor = new Color(1, 1, 1, 0.2f);
         ps.bursts = new[] { new ParticleBurst(0f, 40) };
 
         var pinMat = new Material(Shader.TwoTone) { name = "Pin" };

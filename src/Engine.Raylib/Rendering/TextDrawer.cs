@@ -6,7 +6,7 @@ namespace PlazaStriders.Engine.Raylib;
 
 /// <summary>
 /// Draws text meshes in the world: raylib's glyph quads laid out in the text's own plane, with the pass's
-/// projection and the text's placement as rlgl's matrices. Uses the first TTF under assets/fonts, else raylib's
+/// projection and the text's placement as rlgl's matrices. Uses the first TTF under assets/fonts (or font), else raylib's
 /// built-in font. Walks the string per character, so drawing allocates nothing.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
@@ -17,8 +17,7 @@ internal sealed class TextDrawer : IDisposable
 
     public TextDrawer(string contentPath)
     {
-        var dir = Path.Combine(contentPath, "fonts");
-        string? ttf = Directory.Exists(dir) ? Directory.EnumerateFiles(dir, "*.ttf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault() : null;
+        string? ttf = FindFont(contentPath);
         if (ttf != null)
         {
             _font = Raylib_cs.Raylib.LoadFontEx(ttf, BakeSize, null!, 0);
@@ -31,6 +30,19 @@ internal sealed class TextDrawer : IDisposable
             Debug.LogWarning($"Font {ttf} could not be loaded; world text uses the built-in font");
         }
         _font = Raylib_cs.Raylib.GetFontDefault();
+    }
+
+    /// <summary>The first TTF in the content's font folder ("fonts" or "font"), by name.</summary>
+    private static string? FindFont(string contentPath)
+    {
+        foreach (var name in new[] { "fonts", "font" })
+        {
+            var dir = Path.Combine(contentPath, name);
+            if (!Directory.Exists(dir)) continue;
+            var f = Directory.EnumerateFiles(dir, "*.ttf", SearchOption.AllDirectories).OrderBy(x => x, StringComparer.Ordinal).FirstOrDefault();
+            if (f != null) return f;
+        }
+        return null;
     }
 
     public void Draw(in DrawItem item, CameraPass pass)

@@ -22,9 +22,15 @@ public sealed class DesktopWindow : IInputSource, IDisposable
 
     public DesktopWindow(string title = "Plaza Striders", int width = DefaultWidth, int height = DefaultHeight)
     {
+        // raylib cannot recover from a failed start of its window system: refuse before asking.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("Cannot open a window: no display (DISPLAY is unset); run with --headless or under xvfb-run");
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("Cannot open a window (no display or no OpenGL 3.3); run with --headless instead");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
         RL.SetTargetFPS(60);
@@ -44,10 +50,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
 
     public void UpdateScreen()
     {
-        int ww = RL.GetScreenWidth(), wh = RL.GetScreenHeight();
-        int w = ww, h = ww * 16 / 9;
-        if (h > wh) { h = wh; w = wh * 9 / 16; }
-        view = ((ww - w) / 2, (wh - h) / 2, Math.Max(1, w), Math.Max(1, h));
+        view = ViewLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetSize(view.w, view.h);
     }
 
@@ -67,11 +70,11 @@ public sealed class DesktopWindow : IInputSource, IDisposable
             m = RL.GetMousePosition();
             held = RL.IsMouseButtonDown(MouseButton.Left);
         }
-        // Window pixels (top-left origin) to game-view pixels (bottom-left origin).
-        frame.pointerPosition = new Vector2(m.X - v.x, v.h - (m.Y - v.y));
+        frame.pointerPosition = ViewLayout.ToGame(m, v);
         frame.pointerHeld = held;
         foreach (var (key, rl) in _keys) frame.keysHeld[(int)key] = RL.IsKeyDown(rl);
         frame.scrollDelta = RL.GetMouseWheelMove();
+        UI.RaylibTextInput.Poll(frame);
 
         bool f11 = RL.IsKeyDown(KeyboardKey.F11);
         if (f11 && !_f11Held) RL.ToggleBorderlessWindowed();
@@ -93,7 +96,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         var v = view;
         _scene.Draw(world, v.x, v.y, v.w, v.h);
 
-        // ---- draw the canvases here (UI over the 3D scene, inside the game view) ----
+        UI.UIRenderer.Draw(v.x, v.y, v.w, v.h);
 
         if (_screenshotPath != null)
         {

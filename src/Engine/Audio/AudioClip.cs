@@ -34,6 +34,9 @@ public sealed class AudioClip
         return new AudioClip(name, d, channels, frequency);
     }
 
+    /// <summary>Reads PCM WAV bytes (8 or 16 bit), e.g. a file of an asset bundle; null with the reason when they are not one.</summary>
+    public static AudioClip? FromWav(string name, ReadOnlySpan<byte> bytes, out string problem) => WavReader.Read(name, bytes, out problem);
+
     /// <summary>Reads a PCM WAV file (8 or 16 bit); null with a warning when the file is missing or not one.</summary>
     public static AudioClip? LoadWav(string path)
     {

@@ -2,7 +2,7 @@ namespace PlazaStriders.Engine;
 
 /// <summary>Draws a mesh at its object's placement. With an instancing material, all renderers sharing mesh and
 /// material become one draw whatever their number.</summary>
-public sealed class MeshRenderer : Renderer
+public class MeshRenderer : Renderer
 {
     public Mesh? mesh;
 

@@ -11,7 +11,8 @@ public sealed class RenderFrameBuilder
 {
     private readonly RenderFrame _frame = new();
     private Camera[] _cameras = new Camera[4];
-    private static readonly ItemOrder _order = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<DrawItem> _order = CompareItems;
 
     public RenderFrame frame => _frame;
 
@@ -72,6 +73,7 @@ public sealed class RenderFrameBuilder
         pass.itemCount = 0;
         pass.batchCount = 0;
 
+        var frustum = new Frustum(pass.viewProjection);
         var renderers = registry.renderers;
         for (int i = 0; i < renderers.count; i++)
         {
@@ -80,6 +82,7 @@ public sealed class RenderFrameBuilder
             var mat = mr.sharedMaterial;
             if (mesh == null || mat == null || mesh.vertexCount == 0 || !cam.DrawsLayer(mr.sceneObject.layer)) continue;
             var model = mr.billboard ? Billboarded(mr.transform, camRot, mr.billboardCylindrical) : mr.transform.localToWorldMatrix;
+            if (!frustum.Sees(mesh, model)) continue;
             if (mat.enableInstancing)
             {
                 var batch = BatchFor(pass, mesh, mat);
@@ -150,7 +153,7 @@ public sealed class RenderFrameBuilder
             item.distance = float.MaxValue;
         }
 
-        Array.Sort(pass.items, 0, pass.itemCount, _order);
+        pass.items.AsSpan(0, pass.itemCount).Sort(_order);
     }
 
     private static ref DrawItem NextItem(CameraPass pass)
@@ -196,14 +199,11 @@ public sealed class RenderFrameBuilder
         return m;
     }
 
-    private sealed class ItemOrder : IComparer<DrawItem>
+    private static int CompareItems(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.renderQueue != b.renderQueue) return a.renderQueue.CompareTo(b.renderQueue);
-            if (a.renderQueue >= 2500) return b.distance.CompareTo(a.distance);
-            // Opaque: near to far saves overdraw.
-            return a.distance.CompareTo(b.distance);
-        }
+        if (a.renderQueue != b.renderQueue) return a.renderQueue.CompareTo(b.renderQueue);
+        if (a.renderQueue >= 2500) return b.distance.CompareTo(a.distance);
+        // Opaque: near to far saves overdraw.
+        return a.distance.CompareTo(b.distance);
     }
 }

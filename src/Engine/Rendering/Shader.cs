@@ -2,7 +2,17 @@ namespace PlazaStriders.Engine;
 
 /// <summary>
 /// A named shader of the engine. The backend compiles the GLSL behind each name; the engine only needs to know
-/// whether it blends and whether it can draw many instances at once. Property names map to small integer ids.
+/// whether it blends and its draw order. Property names map to small integer ids. What each one reads:
+/// <list type="bullet">
+/// <item><see cref="Gradation"/>: "_FrontColor", "_BackColor", "_GradationCenter", "_GradationSlope" (along world z).</item>
+/// <item><see cref="TwoTone"/>: "_Color" (lit side), "_BottomShadow" (shadow side), "_TopShadow" (up-facing tint).</item>
+/// <item><see cref="Crowd"/>: as two-tone, plus "_AnimParams" (phase, start, end, duration) for the run cycle.</item>
+/// <item><see cref="Unlit"/>, <see cref="Transparent"/>: "_Color" times "_MainTex" if set.</item>
+/// <item><see cref="Shadow"/>: a soft round spot of "_Color" (alpha is the darkness) on a quad.</item>
+/// <item><see cref="Particle"/>: soft round particles, coloured per particle.</item>
+/// </list>
+/// Every one of them can be drawn instanced: set <see cref="Material.enableInstancing"/> and give each renderer
+/// its colours through a property block.
 /// </summary>
 public sealed class Shader
 {

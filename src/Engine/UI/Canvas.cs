@@ -11,11 +11,12 @@ public sealed class Canvas : Behaviour
 {
     private int _sortingOrder;
     internal int registration;
+    private bool _warned;
 
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera a camera canvas is drawn with (drawn like an overlay on the desktop).</summary>
-    public ICameraLens? worldCamera;
+    public Camera? worldCamera;
 
     /// <summary>Off: the canvas draws but catches no touches (a canvas without a raycaster).</summary>
     public bool raycastEnabled = true;
@@ -54,7 +55,12 @@ public sealed class Canvas : Behaviour
         if (k <= 0f || float.IsNaN(k)) k = 1f;
         scaleFactor = k;
         if (renderMode == RenderMode.WorldSpace || !isRootCanvas) return;
-        var rt = rectTransform;
+        if (transform is not RectTransform rt)
+        {
+            if (!_warned) Debug.LogWarning($"UI: canvas '{name}' is not on a RectTransform object; it is not laid out");
+            _warned = true;
+            return;
+        }
         var size = new Vector2(Screen.width / k, Screen.height / k);
         if (rt.anchorMin != Vector2.Zero || rt.anchorMax != Vector2.Zero) { rt.anchorMin = Vector2.Zero; rt.anchorMax = Vector2.Zero; }
         if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);

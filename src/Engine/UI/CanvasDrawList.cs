@@ -51,10 +51,21 @@ public sealed class CanvasDrawList
 
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Graphic { isActiveAndEnabled: true } gr) Add(gr, alpha, blocks, clipped, clip);
+            if (comps[i] is Graphic { isActiveAndEnabled: true } gr)
+            {
+                if (t is RectTransform) Add(gr, alpha, blocks, clipped, clip);
+                else WarnOnce(gr);
+            }
         }
 
         for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), alpha, blocks, clipped, clip);
+    }
+
+    private static void WarnOnce(Graphic g)
+    {
+        if (g.warnedNoRect) return;
+        g.warnedNoRect = true;
+        Debug.LogWarning($"UI: graphic '{g.name}' ({g.GetType().Name}) is not on a RectTransform object; it is not drawn");
     }
 
     /// <summary>Size fitters first (a layout places children from its own, fitted, corner), then layouts.</summary>

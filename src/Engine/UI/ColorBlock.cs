@@ -13,7 +13,7 @@ public struct ColorBlock
     {
         normalColor = Color.white,
         pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
-        disabledColor = new Color(0.62f, 0.62f, 0.62f, 0.6f),
+        disabledColor = new Color(0.85f, 0.85f, 0.85f, 0.8f),
         colorMultiplier = 1f,
         fadeDuration = 0.1f,
     };

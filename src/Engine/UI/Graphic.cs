@@ -14,6 +14,8 @@ public abstract class Graphic : Behaviour
 
     public bool raycastTarget = true;
 
+    internal bool warnedNoRect;
+
     public Color color
     {
         get => _color;
@@ -22,6 +24,9 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Multiplies the drawn colour without touching <see cref="color"/> (the button's colour tint).</summary>
     public Color tint = Color.white;
+
+    /// <summary>Drawn in shades of grey (a disabled button); the backend desaturates the textured colour.</summary>
+    public bool grayscale;
 
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"Graphic '{name}' needs a RectTransform");

@@ -10,12 +10,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool _pressed;
     private Color _shownTint = Color.white;
     private bool _tintStarted;
+    private Color _fadeFrom, _fadeTo;
+    private float _fadeTime;
 
     public Graphic? targetGraphic;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     /// <summary>Off: no colour tint (the graphic keeps its own colour).</summary>
     public bool colorTint = true;
+
+    /// <summary>Draw the target graphic in grey while not interactable.</summary>
+    public bool greyWhenDisabled = true;
 
     public bool interactable
     {
@@ -42,7 +47,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void OnDisable()
     {
         _pressed = false;
-        if (targetGraphic != null && colorTint) targetGraphic.tint = Color.white;
+        if (targetGraphic != null && colorTint)
+        {
+            targetGraphic.tint = Color.white;
+            targetGraphic.grayscale = false;
+        }
     }
 
     protected override void Update() => ApplyTint(instant: false);
@@ -50,14 +59,21 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private void ApplyTint(bool instant)
     {
         if (targetGraphic == null || !colorTint) return;
-        var want = !IsInteractable() ? colors.disabledColor : _pressed ? colors.pressedColor : colors.normalColor;
+        bool disabled = !IsInteractable();
+        targetGraphic.grayscale = disabled && greyWhenDisabled;
+        var want = disabled ? colors.disabledColor : _pressed ? colors.pressedColor : colors.normalColor;
         want *= colors.colorMultiplier;
-        if (instant || !_tintStarted || colors.fadeDuration <= 0f) _shownTint = want;
+        if (instant || !_tintStarted || colors.fadeDuration <= 0f)
+        {
+            _shownTint = _fadeTo = want;
+            _fadeTime = float.MaxValue;
+        }
         else
         {
-            float k = Mathf.Clamp01(Time.unscaledDeltaTime / colors.fadeDuration);
-            _shownTint = Color.Lerp(_shownTint, want, k);
-            if (MathF.Abs(_shownTint.r - want.r) + MathF.Abs(_shownTint.a - want.a) < 0.004f) _shownTint = want;
+            // A linear cross-fade over fadeDuration towards the newest wanted tint.
+            if (want != _fadeTo) { _fadeFrom = _shownTint; _fadeTo = want; _fadeTime = 0f; }
+            _fadeTime += Time.unscaledDeltaTime;
+            _shownTint = _fadeTime >= colors.fadeDuration ? want : Color.Lerp(_fadeFrom, _fadeTo, _fadeTime / colors.fadeDuration);
         }
         _tintStarted = true;
         targetGraphic.tint = _shownTint;

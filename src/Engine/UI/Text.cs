@@ -118,7 +118,8 @@ public sealed class Text : Graphic, ILayoutElement
         for (int li = 0; li < _lineCount; li++)
         {
             float lineBottom = top - lh * (li + 1);
-            bool dropped = _vWrap == VerticalWrapMode.Truncate && lineBottom < r.yMin - 0.5f;
+            // The first line always shows, even in a rect too short for it.
+            bool dropped = li > 0 && _vWrap == VerticalWrapMode.Truncate && lineBottom < r.yMin - 0.5f;
             float w = _lineWidth[li];
             float x = h switch { 0 => r.xMin, 1 => r.center.X - w * 0.5f, _ => r.xMax - w };
             float y = baseline - lh * li;

@@ -87,7 +87,14 @@ public class HitTestTests
         host.Tap(Centre);
         Assert.Equal(0, clicks());
         var tint = button.targetGraphic!.tint;
-        Assert.True(tint.r < 0.8f && MathF.Abs(tint.r - tint.g) < 1e-4f && MathF.Abs(tint.g - tint.b) < 1e-4f, $"tint {tint}");
+        Assert.True(tint.r < 1f && MathF.Abs(tint.r - tint.g) < 1e-4f && MathF.Abs(tint.g - tint.b) < 1e-4f, $"tint {tint}");
+        Assert.True(button.targetGraphic.grayscale);
+        button.interactable = true;
+        host.Step(20);
+        Assert.False(button.targetGraphic.grayscale);
+        Assert.Equal(Color.white, button.targetGraphic.tint);
+        host.Tap(Centre);
+        Assert.Equal(1, clicks());
     }
 
     [Fact]
@@ -133,5 +140,23 @@ public class HitTestTests
         Assert.Equal(0.5f, canvas.scaleFactor, 4);
         host.Tap(new Vector2(450, 850));
         Assert.Equal(1, clicks());
+    }
+
+    [Theory]
+    // local scale, rotation about z (degrees), tap offset from the centre, clicked
+    [InlineData(1f, 0f, 150f, 0f, false)]   // a 200 × 60 button: 150 to the right is outside
+    [InlineData(2f, 0f, 150f, 0f, true)]    // scaled twice as large it reaches
+    [InlineData(1f, 90f, 0f, 80f, true)]    // turned upright it covers above its centre
+    [InlineData(1f, 90f, 80f, 0f, false)]   // and no longer to the side
+    public void ScaledAndRotatedRectsAreHitWhereTheyAreDrawn(float scale, float degrees, float dx, float dy, bool clicked)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIObject.CreateCanvas("C");
+        var (button, clicks) = UIFixture.CountingButton(canvas.transform, "b", Centre, new Vector2(200, 60));
+        button.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        button.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
+        host.Step();
+        host.Tap(Centre + new Vector2(dx, dy));
+        Assert.Equal(clicked ? 1 : 0, clicks());
     }
 }

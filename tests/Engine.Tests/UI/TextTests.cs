@@ -34,6 +34,16 @@ public class TextTests
         Assert.True(inked > (x1 - x0) * (y1 - y0) / 10, $"only {inked} inked pixels in 'A'");
     }
 
+    [Fact]
+    public void AccentedLettersMadeOfSeveralOutlinesHaveTheirAccent()
+    {
+        var f = Font.GetDefault()!;
+        var e = f.GetGlyph('e');
+        var accented = f.GetGlyph('\u00e9');
+        Assert.True(f.HasCharacter('\u00e9'));
+        Assert.True(accented.visible && accented.quadMax.Y > e.quadMax.Y + f.unitsPerEm * 0.1f, "the accent rises above the e");
+    }
+
     [Theory]
     [InlineData("Hi", 2)]
     [InlineData("a b", 3)]      // a space is an empty quad
@@ -76,6 +86,21 @@ public class TextTests
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
         _ = t.mesh;
         Assert.Equal(1, t.lineCount);
+    }
+
+    [Theory]
+    // rect height in lines, vertical overflow, lines shown of three
+    [InlineData(3.5f, VerticalWrapMode.Truncate, 3)]
+    [InlineData(2.5f, VerticalWrapMode.Truncate, 2)]
+    [InlineData(0.5f, VerticalWrapMode.Truncate, 1)]   // the first line shows even when it does not fit
+    [InlineData(1.5f, VerticalWrapMode.Overflow, 3)]
+    public void LinesThatDoNotFitAreDroppedWhenTruncating(float heightInLines, VerticalWrapMode mode, int shown)
+    {
+        using var host = new HeadlessHost();
+        var t = Label("aaa\nbbb\nccc", new Vector2(800, 100));
+        t.rectTransform.sizeDelta = new Vector2(800, t.lineHeight * heightInLines);
+        t.verticalOverflow = mode;
+        Assert.Equal(shown * 3 * 6, t.mesh.count);
     }
 
     [Theory]

@@ -64,4 +64,31 @@ public sealed class CrowdStepTests : IDisposable
         Assert.True(shadowObjects.activeSelf);
         Assert.False(crowd.transform.GetChild(3).sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void The_shadow_job_on_workers_matches_a_plain_loop()
+    {
+        const int N = 1000;
+        var rng = new Random(5);
+        var positions = new Vector3[N];
+        var parameters = new FollowObject.ActionParameter[N];
+        for (int i = 0; i < N; i++)
+        {
+            positions[i] = new Vector3((float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 3f, (float)rng.NextDouble() * 40f);
+            parameters[i] = new FollowObject.ActionParameter { state = (byte)rng.Next(0, 3), worldUp = Vector3.Normalize(new Vector3(0.1f, 1f, 0f)) };
+        }
+        FollowObjectManager<TestFollower>.FollowShadowJob Make() => new()
+        {
+            characterPositions = positions,
+            parameters = parameters,
+            lightDirection = Vector3.Normalize(new Vector3(0.3f, -0.5f, 0.5f)),
+            shadowPositions = Enumerable.Repeat(new Vector3(-1f), N).ToArray(),
+        };
+        var plain = Make();
+        plain.Execute(0, N);
+        var parallel = Make();
+        JobRunner.shared.Run(parallel, N, 128);
+        Assert.Equal(plain.shadowPositions, parallel.shadowPositions);
+        Assert.Contains(new Vector3(-1f), parallel.shadowPositions);
+    }
 }

@@ -7,12 +7,8 @@ namespace PlazaStriders.Game.Tests.UI;
 
 public class ScreenFittingTests
 {
-    private sealed class Lens : ICameraLens
-    {
-        public bool orthographic { get; set; }
-        public float orthographicSize { get; set; }
-        public float fieldOfView { get; set; }
-    }
+    private static Camera Lens(string name, bool orthographic, float size) =>
+        new SceneObject(name).AddComponent(new Camera { orthographic = orthographic, orthographicSize = size, fieldOfView = size });
 
     [Theory]
     // screen width, height, expected match (reference 1080 x 1920, aspect 0.5625)
@@ -38,7 +34,8 @@ public class ScreenFittingTests
     [InlineData(false, 0.5f, 1f, 90f, 126.8699f)]   // 2·atan(tan 45° / 0.5) = 126.87°
     public void CameraScalerKeepsTheHorizontalExtent(bool ortho, float a, float t, float size, float expected)
     {
-        var lens = new Lens { orthographic = ortho, orthographicSize = size, fieldOfView = size };
+        using var host = new HeadlessHost();
+        var lens = Lens("cam", ortho, size);
         CameraScaler.Fit(lens, size, a, t);
         Assert.Equal(expected, ortho ? lens.orthographicSize : lens.fieldOfView, 3);
     }
@@ -47,8 +44,8 @@ public class ScreenFittingTests
     public void CameraScalerRunsOnceAndOrthographicSizeSyncFollowsEveryFrame()
     {
         using var host = new HeadlessHost(screenWidth: 540, screenHeight: 1920);
-        var map = new Lens { orthographic = true, orthographicSize = 4f };
-        var ui = new Lens { orthographic = true, orthographicSize = 1f };
+        var map = Lens("map", true, 4f);
+        var ui = Lens("ui", true, 1f);
         var o = new SceneObject("cams");
         var scaler = o.AddComponent(new CameraScaler { _camera = map, _target_resolution = new Vector2(1080, 1920) });
         var sync = o.AddComponent(new OrthographicSizeSync { _target_camera = map, _camera = ui });

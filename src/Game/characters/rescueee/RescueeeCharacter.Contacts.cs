@@ -65,6 +65,7 @@ public sealed partial class RescueeeCharacter
     /// <summary>Follows the pile links down from the person hit to the bottom one, and rests on it.</summary>
     internal void _RestOnPile(RescueeeCharacter? hit)
     {
+        _Bind();
         var current = hit;
         for (int step = 0; step < PILE_WALK_MAX && current != null; step++)
         {

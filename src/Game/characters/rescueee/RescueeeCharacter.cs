@@ -9,7 +9,7 @@ namespace PlazaStriders.Characters;
 /// touches it, flocks, runs into the goal and cheers, or dies. Drawn by the crowd shader, it picks its motion
 /// and colours by writing them into its own property block.
 /// </summary>
-public sealed partial class RescueeeCharacter : FollowObject
+public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.World.IStageFollower
 {
     public const float FOLLOW_SYNC = 0.2f;
     public const byte STATE_ALIVE = 1;
@@ -42,8 +42,6 @@ public sealed partial class RescueeeCharacter : FollowObject
         body.drag = 1f;
         body.constraints = RigidbodyConstraints.None;
         body.isKinematic = false;
-        body.angularVelocity = Vector3.Zero;
-        body.velocity = new Vector3(0f, GameRandom.Range(-settings.RescueeeSpawnVelocityYRange, 0f), 0f);
 
         _prop = new MaterialPropertyBlock();
         _SetMotionPropertyNotExecute(eMotion.Fall);
@@ -56,6 +54,10 @@ public sealed partial class RescueeeCharacter : FollowObject
         _key_character = null;
         _run_state_time = 0f;
         _gameobject!.SetActive(true);
+
+        // Velocities go to the body once it is back in the physics world (a pooled body takes none).
+        body.angularVelocity = Vector3.Zero;
+        body.velocity = new Vector3(0f, GameRandom.Range(-settings.RescueeeSpawnVelocityYRange, 0f), 0f);
     }
 
     /// <summary>Freezes a spawned person in place while the stage changes.</summary>

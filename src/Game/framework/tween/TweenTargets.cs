@@ -35,6 +35,8 @@ public static class TweenTargets
     private static readonly List<Entry> _entries = new();
     private static readonly object _lock = new();
 
+    static TweenTargets() => UiTweenTargets.EnsureRegistered();
+
     /// <param name="searchChildren">Look on the object's children too (own components first).</param>
     public static void Register<TComponent, TValue>(string property, Func<TComponent, TValue> get,
         Action<TComponent, TValue> set, bool searchChildren = false) where TComponent : class

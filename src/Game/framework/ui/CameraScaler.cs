@@ -1,6 +1,5 @@
 using System.Numerics;
 using PlazaStriders.Engine;
-using PlazaStriders.Engine.UI;
 
 namespace ZEQ;
 
@@ -11,7 +10,7 @@ namespace ZEQ;
 public sealed class CameraScaler : Behaviour
 {
     public Vector2 _target_resolution = new(1920f, 1080f);
-    public ICameraLens? _camera;
+    public Camera? _camera;
     public float _default_size = -1f;
 
     protected override void Awake()
@@ -33,7 +32,7 @@ public sealed class CameraScaler : Behaviour
     }
 
     /// <summary>The fitting rule for a screen aspect <paramref name="a"/> and a target aspect <paramref name="t"/>.</summary>
-    public static void Fit(ICameraLens camera, float defaultSize, float a, float t)
+    public static void Fit(Camera camera, float defaultSize, float a, float t)
     {
         if (a > t)
         {

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace PlazaStriders.Engine.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string> Shapes => new() { "Box", "Sphere", "Capsule", "Cylinder", "Cone", "Disc", "Quad", "Person", "Coin" };
+
+    private static Mesh Make(string shape) => shape switch
+    {
+        "Box" => MeshBuilder.Box(new Vector3(1, 2, 3)),
+        "Sphere" => MeshBuilder.Sphere(),
+        "Capsule" => MeshBuilder.Capsule(),
+        "Cylinder" => MeshBuilder.Cylinder(),
+        "Cone" => MeshBuilder.Cone(),
+        "Disc" => MeshBuilder.Disc(),
+        "Quad" => MeshBuilder.Quad(),
+        "Person" => MeshBuilder.Person(),
+        "Coin" => MeshBuilder.Coin(),
+        _ => throw new ArgumentException(shape),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryShapeIsValidWithUnitNormalsAndFacesThatAgreeWithThem(string shape)
+    {
+        var m = Make(shape);
+        Assert.True(m.IsValid(out var problem), problem);
+        Assert.NotEmpty(m.triangles);
+        Assert.Equal(m.vertexCount, m.normals.Length);
+        Assert.Equal(m.vertexCount, m.uv.Length);
+        foreach (var n in m.normals) Assert.Equal(1f, n.Length(), 3);
+        var v = m.vertices;
+        var t = m.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            // Clockwise seen from outside: the cross product points the way the vertex normals do.
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var avg = m.normals[t[i]] + m.normals[t[i + 1]] + m.normals[t[i + 2]];
+            Assert.True(Vector3.Dot(face, avg) > 0, $"{shape}: triangle {i / 3} faces inwards");
+        }
+    }
+
+    [Theory]
+    [InlineData("Box", 0.5f, 1f, 1.5f)]
+    [InlineData("Sphere", 0.5f, 0.5f, 0.5f)]
+    [InlineData("Capsule", 0.5f, 1f, 0.5f)]
+    [InlineData("Quad", 0.5f, 0.5f, 0f)]
+    public void ShapesHaveTheUsualSizes(string shape, float x, float y, float z)
+    {
+        var e = Make(shape).boundsExtents;
+        Assert.Equal(x, e.X, 3);
+        Assert.Equal(y, e.Y, 3);
+        Assert.Equal(z, e.Z, 3);
+    }
+
+    [Fact]
+    public void ThePersonStandsOnTheGroundAndFacesPlusZ()
+    {
+        var m = MeshBuilder.Person();
+        Assert.Equal(0f, m.vertices.Min(p => p.Y), 3);
+        Assert.True(m.vertices.Max(p => p.Z) > -m.vertices.Min(p => p.Z), "the nose sticks out at +Z");
+    }
+
+    [Fact]
+    public void TheQuadFacesMinusZAndLiesFaceUpWhenTurnedAboutX()
+    {
+        var q = MeshBuilder.Quad();
+        Assert.All(q.normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        var up = Vector3.Transform(q.normals[0], Quat.Euler(90, 0, 0));
+        Assert.Equal(1f, up.Y, 4);
+    }
+
+    [Fact]
+    public void ABrokenMeshIsReportedNotThrown()
+    {
+        var m = new Mesh("Broken") { vertices = new Vector3[3], triangles = new[] { 0, 1, 7 } };
+        Assert.False(m.IsValid(out var problem));
+        Assert.Contains("7", problem);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using PlazaStriders.Characters;
+using PlazaStriders.Engine;
+
+namespace PlazaStriders.Game.Tests.Rescueee;
+
+/// <summary>A person's way through a stage in the physics world: fall, stand, join, follow, goal.</summary>
+public sealed class RescueeeLifeTests : IDisposable
+{
+    private readonly RescueeeScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_person_landing_without_a_leader_stands_still_in_a_held_pose()
+    {
+        var p = _scene.Spawn(new Vector3(5f, 2f, 0f));
+        Assert.Equal(RescueeeCharacter.eMotion.Fall, MotionOf(p));
+        _scene.StepUntil(() => p.parameter.isStand == 1, 120, "landing");
+
+        Assert.True(p.body!.isKinematic);
+        Assert.Equal(4f, p.body.drag);
+        var anim = RescueeeScene.Anim(p);
+        Assert.Equal(0.001f, anim.Z - anim.Y, 4);
+        Assert.Equal(200f, anim.W);
+        Assert.Equal(RescueeeScene.Waiting, RescueeeScene.MainColor(p));
+
+        var at = p.transform.position;
+        _scene.host.Step(30);
+        Assert.Equal(at, p.transform.position);
+    }
+
+    [Fact]
+    public void The_range_touching_a_standing_person_sets_it_running_on_the_walking_plane()
+    {
+        var p = _scene.Spawn(new Vector3(5f, 0.5f, 0f));
+        _scene.StepUntil(() => p.parameter.isStand == 1, 120, "landing");
+
+        _scene.leader.transform.position = new Vector3(5.5f, 0f, 0f);
+        _scene.StepUntil(() => p.parameter.playerId == 1, 5, "joining");
+
+        Assert.False(p.body!.isKinematic);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, p.body.constraints);
+        Assert.Equal(0f, p.transform.position.Y, 4);
+        Assert.Equal(RescueeeCharacter.eMotion.Run, MotionOf(p));
+        Assert.Equal(RescueeeScene.Following, RescueeeScene.MainColor(p));
+        Assert.Equal(RescueeeScene.FollowingShadow, p.propertyBlock.GetColor("_BottomShadow"));
+        Assert.Equal(RescueeeScene.Following, p.propertyBlock.GetColor("_TopShadow"));
+    }
+
+    [Fact]
+    public void A_person_recruited_in_the_air_keeps_falling_and_runs_once_it_lands()
+    {
+        _scene.leader.transform.position = Vector3.Zero;
+        _scene.leader.range.radius = 4f;
+        var p = _scene.Spawn(new Vector3(0f, 3f, 0f));
+        _scene.host.Step();
+        Assert.Equal(1, p.parameter.playerId);
+        Assert.Equal(0, p.parameter.isStand);
+        Assert.Equal(RigidbodyConstraints.None, p.body!.constraints);
+
+        p.body.velocity = new Vector3(5f, -1f, 2f);
+        _scene.manager._PhysicsStep();
+        Assert.Equal(new Vector3(0.5f, -1f, 0.2f), p.body.velocity);
+
+        _scene.StepUntil(() => p.parameter.isStand == 1, 120, "landing");
+        Assert.False(p.body.isKinematic);
+        Assert.Equal(0f, p.transform.position.Y, 4);
+        Assert.Equal(RescueeeCharacter.eMotion.Run, MotionOf(p));
+    }
+
+    [Fact]
+    public void Followers_flock_after_the_leader()
+    {
+        var people = _scene.Followers(5);
+        _scene.leader.range.radius = 1f;
+        _scene.leader.transform.position = new Vector3(0f, 0f, 10f);
+        _scene.host.Step(150);
+        foreach (var p in people)
+        {
+            var d = p.transform.position - new Vector3(0f, 0f, 10f);
+            Assert.True(new Vector2(d.X, d.Z).Length() < 4f, $"a follower stayed at {p.transform.position}");
+            Assert.Equal(0f, p.transform.position.Y, 3);
+        }
+        Assert.Equal(5, _scene.manager.GetFollowNum());
+    }
+
+    [Fact]
+    public void With_the_leader_in_the_goal_everybody_runs_in_and_cheers()
+    {
+        var people = _scene.Followers(4);
+        var late = _scene.Spawn(new Vector3(30f, 0.3f, 0f));
+        _scene.leader.isGoalTouched = true;
+        _scene.host.Step();
+
+        Assert.All(people, p =>
+        {
+            Assert.Equal(RescueeeCharacter.STATE_TO_GOAL, p.parameter.state);
+            Assert.False(p.bodyCollider!.enabled);
+            Assert.Equal(RescueeeScene.Goal, RescueeeScene.MainColor(p));
+        });
+        Assert.Equal(RescueeeCharacter.STATE_ALIVE, late.parameter.state);
+        Assert.Equal(4, _scene.manager.GetFollowNum());
+
+        _scene.StepUntil(() => people.All(p => p.parameter.state == RescueeeCharacter.STATE_GOAL), 400, "arriving");
+        _scene.host.Step();
+        Assert.Equal(4, _scene.manager.GetGoalNum());
+        Assert.Equal(0, _scene.manager.GetFollowNum());
+        Assert.All(people, p =>
+        {
+            Assert.True(Vector3.Distance(p.transform.position, _scene.manager.goalPosition) < 1.5f);
+            Assert.Equal(RescueeeCharacter.eMotion.Joy, MotionOf(p));
+        });
+    }
+
+    [Theory]
+    // follow count → the pull's soft core
+    [InlineData(0, 3f)]
+    [InlineData(375, 3f)]
+    [InlineData(500, 4f)]
+    [InlineData(1000, 8f)]
+    public void The_soft_core_widens_with_the_crowd(int following, float core)
+    {
+        using var scene = new RescueeeScene(pool: 1000);
+        for (int i = 0; i < following; i++)
+        {
+            ref var a = ref scene.manager.followers[i].parameter;
+            a.state = RescueeeCharacter.STATE_ALIVE;
+            a.playerId = 1;
+        }
+        scene.manager._PhysicsStep();
+        Assert.Equal(following, scene.manager.GetFollowNum());
+        Assert.Equal(core, scene.manager.followParameter.Y, 4);
+    }
+
+    private static RescueeeCharacter.eMotion MotionOf(RescueeeCharacter p)
+    {
+        var table = ZEQ.GameConstant.vertexInfo.motion;
+        float start = RescueeeScene.Anim(p).Y;
+        for (int i = 0; i < table.Length; i++)
+            if (table[i].start_v == start) return (RescueeeCharacter.eMotion)i;
+        return (RescueeeCharacter.eMotion)(-1);
+    }
+}
