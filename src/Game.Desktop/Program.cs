@@ -26,11 +26,12 @@ Action? buildScene = options.demo switch
     "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
     "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
     "maps" => PlazaStriders.Content.MapsDemoScene.Build,
+    "crowd" => PlazaStriders.Content.CrowdDemo.Build,
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee, maps");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee, maps, crowd");
     return 2;
 }
 

@@ -91,6 +91,11 @@ public sealed partial class PhysicsWorld
             }
             else if (rb.isKinematic || !b.IsActive) continue;
 
+            if (!IsFinite(b))
+            {
+                RecoverFromSolverFailure(rb);
+                continue;
+            }
             if (rb.anyFreeze && !rb.isKinematic) HoldFrozenPosition(b, rb);
             Vector3 p = b.Position;
             Quaternion r = b.Orientation;
@@ -115,6 +120,36 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool IsFinite(JBody b)
+    {
+        JVector p = b.Position, v = b.Velocity, w = b.AngularVelocity;
+        var r = b.Orientation;
+        return float.IsFinite(p.X + p.Y + p.Z + v.X + v.Y + v.Z + w.X + w.Y + w.Z + r.X + r.Y + r.Z + r.W);
+    }
+
+    /// <summary>
+    /// The solver can leave non-numbers in a body (seen in dense frozen crowds pressed against kinematic bodies).
+    /// Such a body goes back to its last good placement, at rest, instead of spreading them through the
+    /// transforms and the mass update. Logged once.
+    /// </summary>
+    private void RecoverFromSolverFailure(Rigidbody rb)
+    {
+        var b = rb.body!;
+        b.Position = rb.syncedPosition;
+        b.Orientation = rb.syncedRotation;
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        solverFailures++;
+        if (_solverFailureLogged) return;
+        _solverFailureLogged = true;
+        Debug.LogWarning($"Physics: the solver produced non-numbers for '{rb.name}'; such bodies are put back to their last good placement");
+    }
+
+    /// <summary>Bodies put back after a failed solver step.</summary>
+    public int solverFailures { get; private set; }
+
+    private bool _solverFailureLogged;
 
     private static void HoldFrozenVelocity(JBody b, Rigidbody rb)
     {

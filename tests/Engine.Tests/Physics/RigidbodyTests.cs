@@ -256,6 +256,22 @@ public class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ABodyLeftWithNonNumbersGoesBackToItsLastGoodPlacement()
+    {
+        var (ball, rb) = Scene.Ball("ball", new Vector3(1f, 10f, 2f));
+        _host.Step(3);
+        var good = ball.transform.position;
+        rb.velocity = new Vector3(float.NaN, 0f, 0f);
+        _host.Step();
+
+        Assert.Equal(good, ball.transform.position);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+        Assert.Equal(1, PhysicsWorld.current!.solverFailures);
+        _host.Step(10);
+        Assert.True(ball.transform.position.Y < good.Y, "it falls on from there");
+    }
+
+    [Fact]
     public void SwitchingKinematicAtRunTimeStopsAndReleasesTheBody()
     {
         var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 10f, 0f));
