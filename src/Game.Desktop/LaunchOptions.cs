@@ -8,6 +8,8 @@ public sealed class LaunchOptions
     public string? dataDir;
     public string? screenshot;
     public string? demo;
+    /// <summary>"L-S": open level L, stage S in the stage player.</summary>
+    public (int level, int stage)? playStage;
     public int seed = 12345;
 
     public static LaunchOptions Parse(string[] args)
@@ -24,6 +26,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--demo": o.demo = Next(); break;
+                case "--play-stage": o.playStage = ParseStage(Next()); break;
                 case "--seed": o.seed = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
@@ -31,5 +34,13 @@ public sealed class LaunchOptions
         if (o.headless && o.frames < 0) o.frames = 600;
         if (o.screenshot != null && o.frames < 0) o.frames = 30;
         return o;
+    }
+
+    private static (int, int) ParseStage(string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int l) || !int.TryParse(parts[1], out int s) || l < 1 || s < 1)
+            throw new ArgumentException($"--play-stage wants LEVEL-STAGE such as 3-2, not '{text}'");
+        return (l, s);
     }
 }

@@ -12,13 +12,14 @@ try
 catch (Exception e) when (e is ArgumentException or FormatException)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME]");
+    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--play-stage L-S]");
     return 2;
 }
 
 // What the first scene holds: the game, or one of the demo scenes (each shows one capability).
 Action? buildScene = options.demo switch
 {
+    null when options.playStage is var (level, stage) => () => PlazaStriders.Content.StagePlayerScene.Build(level, stage),
     null => () => GameStartup.Boot(),
     "render" => RenderDemo.Build,
     "render-check" => RenderCheckScene.Build,

@@ -152,8 +152,16 @@ public sealed partial class PhysicsWorld
         if (b.Shapes.Count == 0) b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         else
         {
-            b.SetMassInertia();
-            b.SetMassInertia(rb.mass);
+            try
+            {
+                b.SetMassInertia();
+                b.SetMassInertia(rb.mass);
+            }
+            catch (InvalidOperationException)
+            {
+                // Shapes shrunk to a speck (grow-in, shrink-out, a warp) have no invertible inertia: use a unit one.
+                b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
+            }
         }
     }
 

@@ -1,0 +1,48 @@
+using PlazaStriders.Characters;
+using PlazaStriders.Engine;
+using PlazaStriders.World;
+using ZEQ;
+
+namespace PlazaStriders.Content;
+
+/// <summary>
+/// Builds everything a stage needs without the menus: the resource pack with the map manager, the placed-object
+/// manager, the characters, the camera rig and the coin crowd, wired as the title hub wires them, plus the
+/// stage player that drives them.
+/// </summary>
+public static class StagePlayerScene
+{
+    public const string PLAYER_NAME = "StagePlayer";
+
+    public static IReadOnlyList<ResourcePoolDefinition> Pools(int rescuee_pool) =>
+    [
+        .. MapTemplates.POOLS,
+        .. MapObjectTemplates.POOLS,
+        .. CoinTemplates.POOLS,
+        new(CharacterManagerTemplate.NAME, multiInstance: false, startActive: true),
+        new(PlayableCharacterTemplate.NAME, multiInstance: false),
+        new(RescueeeManagerTemplate.NAME, multiInstance: false),
+        new(MapCameraRootTemplate.NAME, multiInstance: false, startActive: true),
+    ];
+
+    /// <summary>Registers the templates, builds the pack and the player, and starts loading level-stage.</summary>
+    public static StagePlayer Build(int level, int stage, bool with_overlay = true)
+    {
+        _ = CoroutineManager.instance;
+        GameSettingsLoader.ApplyShipped();
+        MapTemplates.Register();
+        MapObjectTemplates.Register();
+        CoinTemplates.Register();
+        PlayableCharacterTemplate.Register();
+        RescueeeManagerTemplate.Register();
+        MapCameraRootTemplate.Register();
+        CharacterManagerTemplate.Register();
+        SaveDataHolder.instance.system_data ??= new SystemSaveData();
+
+        var pack = ResourceSceneBuilder.Build(Pools(RescueeeManagerTemplate.POOL_SIZE));
+        var player = new SceneObject(PLAYER_NAME).AddComponent<StagePlayer>();
+        player.Setup(pack, level, stage);
+        if (with_overlay) StagePlayerOverlay.Build(player);
+        return player;
+    }
+}

@@ -1,0 +1,32 @@
+using PlazaStriders.Content;
+using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
+
+namespace PlazaStriders.EndToEnd.Tests.Stages;
+
+/// <summary>One shipped stage built headless in the stage player and played by a solution script.</summary>
+public static class StageRun
+{
+    public const float FRAME = 1f / 60f;
+
+    public static StageSolution.Outcome Play(int level, int stage, StageSolution solution)
+    {
+        using var host = new HeadlessHost(frameDelta: FRAME, seed: 1000 + level * 10 + stage);
+        var player = StagePlayerScene.Build(level, stage, with_overlay: false);
+        return solution.Run(host, player);
+    }
+
+    /// <summary>Every shipped stage file as (level, stage), in play order.</summary>
+    public static IEnumerable<(int level, int stage)> ShippedStages()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "assets", "resources", "AssetBundles", "InApp", "Parameter");
+        var found = new List<(int, int)>();
+        foreach (var file in Directory.GetFiles(folder, "stage*_*").Where(f => ZEQ.MasterDataFiles.IsStageFile(Path.GetFileName(f))))
+        {
+            var parts = Path.GetFileName(file)["stage".Length..].Split('_');
+            if (parts.Length == 2 && int.TryParse(parts[0], out int l) && int.TryParse(parts[1], out int s)) found.Add((l, s));
+        }
+        found.Sort();
+        return found;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using PlazaStriders.Content;
+using PlazaStriders.Engine;
+
+namespace PlazaStriders.Tests.Support;
+
+/// <summary>
+/// Plays a stage from a solution script, one command a line ('#' starts a comment), points in stage space:
+/// <c>go X Z</c> steer there; <c>speed V</c> cruising speed; <c>wait S</c> rest S seconds;
+/// <c>until follow N [S]</c>, <c>until goal N [S]</c>, <c>until win [S]</c> rest until the count is reached
+/// (at most S seconds, 20 by default); <c>sweep X Z N [R]</c> circle round a point from radius R (3) closing in until N follow; <c>gather N [S]</c> walk to the nearest person standing alone until N follow. After the last line it waits for the win.
+/// </summary>
+public sealed class StageSolution
+{
+    public sealed record Outcome(bool won, bool lost, int frames, float seconds, string log);
+
+    /// <summary>A player keeps the crowd this far from enemies: people standing nearer are left alone.</summary>
+    public const float HAZARD_CLEARANCE = 3.0f;
+
+    public readonly string name;
+    private readonly string[] _lines;
+
+    public StageSolution(string name, IEnumerable<string> lines)
+    {
+        this.name = name;
+        _lines = lines.ToArray();
+    }
+
+    public static StageSolution Load(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllLines(path));
+
+    /// <summary>Where the solutions live: tools/solutions of the repository that holds this build.</summary>
+    public static string Folder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PlazaStriders.slnx"))) dir = dir.Parent;
+        if (dir == null) throw new DirectoryNotFoundException("no PlazaStriders.slnx above " + AppContext.BaseDirectory);
+        return Path.Combine(dir.FullName, "tools", "solutions");
+    }
+
+    /// <summary>Walks to the nearest person standing alone, over and over, until enough follow or time is up.</summary>
+    private static void Gather(SteeringBot bot, StagePlayer player, int want, int frames, Func<bool> over)
+    {
+        int left = frames;
+        while (left > 0 && player.followNum + player.goalNum < want && !over())
+        {
+            var from = player.LeaderStagePosition();
+            if (!player.NearestLoosePerson(from, out var at, HAZARD_CLEARANCE)) { bot.Wait(10); left -= 10; continue; }
+            int before = bot.frames;
+            bot.GoTo(new Vector2(at.X, at.Z), 0.9f, Math.Min(left, 120), over);
+            left -= Math.Max(1, bot.frames - before);
+        }
+    }
+
+    /// <summary>Runs the script on a built stage player; <paramref name="player"/> must be loading or playing.</summary>
+    public Outcome Run(HeadlessHost host, StagePlayer player)
+    {
+        var log = new System.Text.StringBuilder();
+        if (!host.StepUntil(() => player.result != StagePlayer.eResult.Loading, 600))
+            return new Outcome(false, false, 0, 0f, "the stage never finished loading");
+        var bot = new SteeringBot(host, player.LeaderStagePosition);
+        float dt = host.frameDelta;
+        bool Over() => player.result != StagePlayer.eResult.Playing;
+
+        for (int n = 0; n < _lines.Length && !Over(); n++)
+        {
+            string line = _lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (w.Length == 0) continue;
+            float F(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
+            int Frames(float seconds) => (int)MathF.Ceiling(seconds / dt);
+            switch (w[0])
+            {
+                case "go":
+                    if (!bot.GoTo(new Vector2(F(1, 0f), F(2, 0f)), abort: Over))
+                        log.AppendLine($"line {n + 1}: did not reach ({w[1]}, {w[2]}); leader at {player.LeaderStagePosition()}");
+                    break;
+                case "sweep":
+                {
+                    // Circle the landed people, closing in lap by lap: the range picks off the outer ones first.
+                    var centre = new Vector2(F(1, 0f), F(2, 0f));
+                    int target = (int)F(3, player.total);
+                    float r0 = F(4, 3f);
+                    for (float r = r0; r > 0.7f && player.followNum + player.goalNum < target && !Over(); r -= 0.4f)
+                        for (int k = 0; k <= 12 && player.followNum + player.goalNum < target && !Over(); k++)
+                        {
+                            float a = k * MathF.Tau / 12f - MathF.PI / 2f;
+                            var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                            // Stay off the walls: the crowd would squash against them.
+                            at = Vector2.Clamp(at, new Vector2(-7.2f, -12f), new Vector2(7.2f, 7.2f));
+                            if (player.HazardNear(new Vector3(at.X, 0f, at.Y), HAZARD_CLEARANCE)) continue;
+                            bot.GoTo(at, 0.4f, 60, Over);
+                        }
+                    break;
+                }
+                case "gather":
+                    // Walk to whoever still stands about alone until enough follow.
+                    int want = (int)F(1, player.total);
+                    Gather(bot, player, want, Frames(F(2, 12f)), Over);
+                    if (player.followNum + player.goalNum < want) log.AppendLine($"line {n + 1}: gathered {player.followNum + player.goalNum} of {want}");
+                    break;
+                case "speed":
+                    bot.cruiseSpeed = F(1, 6f);
+                    break;
+                case "wait":
+                    bot.Wait(Frames(F(1, 1f)));
+                    break;
+                case "until" when w.Length >= 2:
+                    int count = w[1] == "win" ? player.total : (int)F(2, 0f);
+                    float limit = w[1] == "win" ? F(2, 20f) : F(3, 20f);
+                    Func<bool> done = w[1] switch
+                    {
+                        "follow" => () => player.followNum >= count || Over(),
+                        "goal" => () => player.goalNum >= count || Over(),
+                        _ => Over,
+                    };
+                    if (!bot.WaitUntil(done, Frames(limit))) log.AppendLine($"line {n + 1}: '{line.Trim()}' not met in {limit} s");
+                    break;
+                default:
+                    log.AppendLine($"line {n + 1}: unknown command '{w[0]}'");
+                    break;
+            }
+        }
+        // Whoever was missed: fetch them and go back into the goal, as a player would.
+        for (int attempt = 0; attempt < 3 && !Over(); attempt++)
+        {
+            if (bot.WaitUntil(Over, (int)(6f / dt))) break;
+            var goal = player.GoalStagePosition();
+            var inside = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 1.5f);
+            if (player.NearestLoosePerson(player.LeaderStagePosition(), out _, HAZARD_CLEARANCE))
+                Gather(bot, player, player.total, (int)(10f / dt), Over);
+            else if (player.followNum > 0)
+                // Followers caught behind something: walk out to them and lead them in again.
+                bot.GoTo(new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 5f), 0.5f, 300, Over);
+            else continue;
+            bot.GoTo(inside, 0.5f, 900, Over);
+        }
+        bot.WaitUntil(Over, (int)(10f / dt));
+        var loose = player.LoosePeople();
+        if (loose.Count > 0) log.AppendLine($"left alone: {string.Join(" ", loose.Take(6))}");
+        var late = player.Stragglers();
+        if (late.Count > 0 && player.isPlaying) log.AppendLine($"following, not in: {string.Join(" ", late.Take(6))}");
+        log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
+        return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
+            player.playFrames, player.playSeconds, log.ToString());
+    }
+}
