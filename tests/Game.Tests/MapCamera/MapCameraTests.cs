@@ -124,8 +124,10 @@ public class MapCameraTests
         var swing = Co.Run(f.rig.KillAnimation(killed));
         Assert.Null(walls.parent);
         var walls_at = walls.position;
+        var walls_turn = walls.rotation;
         f.host.Step(20);
         Assert.Equal(walls_at, walls.position);
+        Assert.Equal(walls_turn, walls.rotation);
         Assert.NotEqual(new Vector3(5f, 0f, 5f), f.rig.transform.position);
 
         int frames = 0;
