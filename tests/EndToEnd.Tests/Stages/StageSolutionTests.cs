@@ -10,6 +10,9 @@ namespace PlazaStriders.EndToEnd.Tests.Stages;
 /// </summary>
 public sealed class StageSolutionTests(ITestOutputHelper output)
 {
+    /// <summary>Wall-clock limit of one stage's process.</summary>
+    private const int STAGE_TIMEOUT_MS = 180_000;
+
     private static string Runner => Path.Combine(AppContext.BaseDirectory, "StageRunner.dll");
     private static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -48,12 +51,15 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         };
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
-        string stdout = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(240_000))
+        var stdout_task = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(STAGE_TIMEOUT_MS))
         {
             p.Kill(entireProcessTree: true);
-            return (false, $"stage {level}-{stage}: TIMED OUT\n{stdout}");
+            p.WaitForExit();
+            return (false, $"stage {level}-{stage}: TIMED OUT after {STAGE_TIMEOUT_MS / 1000} s\n{stdout_task.Result}");
         }
+        p.WaitForExit();
+        string stdout = stdout_task.Result;
         string err = stderr.Result;
         return (p.ExitCode == 0, stdout + (p.ExitCode is 0 or 1 ? "" : err));
     }

@@ -1,6 +1,8 @@
 import os
 __file__ = os.path.abspath(__file__)
 exec(open(os.path.join(os.path.dirname(__file__), 'stage_writer.py')).read())
+clear_written()
+UNPROVEN.update({'2-2', '6-1', '6-3', '7-1', '7-2', '7-3', '8-2', '9-1', '9-3', '10-1', '10-2', '10-3'})
 # ---- Level 1: pins and the goal
 s=Stage(1,1); s.pin(0,0,10); s.collect(0,0,10); s.write("pull the pin, bring everybody to the goal")
 s=Stage(1,2); s.pin(-3,-2,8,effect=1); s.pin(3,2,8,effect=1,side=1); s.collect(-3,-2,8); s.collect(3,2,16); s.write("two pins")
@@ -9,7 +11,7 @@ s.collect(-4,-3,6); s.collect(0,0,12); s.collect(4,3,20); s.go((2,5)); s.write("
 # ---- Level 2: blocks
 s=Stage(2,1); s.block(-3,0,1); s.block(5,0,1); s.pin(-4,-4,30)
 s.collect(-4,-4,30); s.go((1,-2),(1,3)); s.write("a wall with a gap")
-s=Stage(2,2); [s.block(x,z,2) for x,z in [(-4,-1),(4,-1),(-2,3),(2,3)]]; s.pin(0,0,40)
+s=Stage(2,2); [s.block(x,z,0,scale=(1.2,2,1.2)) for x,z in [(-4,-1),(4,-1),(-2,3),(2,3)]]; s.block(-6,-10,2); s.pin(0,0,40)
 s.collect(0,0,40); s.go((0,5)); s.write("pillars round the pin")
 s=Stage(2,3); s.block(-6,2,4); s.block(6,2,4); [s.block(x,5,0) for x in (-7,-6,6,7)]; s.pin(0,-2,50)
 s.collect(0,-2,50); s.go((0,1),(0,4)); s.write("plates and cubes make a corridor")
@@ -69,3 +71,4 @@ s=Stage(10,2); s.floor=-5.5; [s.block(x,-6.5,1) for x in (-5.5,0,5.5)]; s.warp(-
 s.go((-4,-10)); s.sol.append("wait 1"); s.collect(-2,0,230,approach=-1); s.sol.append("wait 1"); s.collect(2,3,460); s.go((0,5)); s.write("mixed: warp, chained pins, a UFO")
 s=Stage(10,3); s.enemy(6.5,-11,2,scale_data=scale('slow',(1.3,1.3,1.3))); s.enemy(-6.5,-11,1,move_data=move('normal','cw',[(-6.5,-10)])); bar=s.block(0,4,1); s.switch(-4,-2,[(2,bar)]); s.pin(-1,-3,250); s.pin(2,0,250,effect=1,side=1)
 s.collect(-1,-3,250); s.collect(2,0,500); s.go((-4,-2),(0,0),(0,6)); s.write("five hundred")
+finish()

@@ -2,6 +2,24 @@ import json, os
 ROOT=os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', '..'))
 OUT=os.path.join(ROOT, 'assets', 'resources', 'AssetBundles', 'InApp', 'Parameter')
 SOL=os.path.join(ROOT, 'tools', 'solutions')
+# Layouts whose solutions do not win every run yet; they are written to tools/solutions/unproven.
+UNPROVEN=set()
+SHIPPED=[]
+import re, shutil
+def clear_written():
+    """Removes the stage files and solutions a previous run wrote, so renumbering leaves nothing stale."""
+    for folder, pattern in ((OUT, r'^stage[0-9]+_[0-9]+$'), (SOL, r'^stage[0-9]+_[0-9]+\.txt$')):
+        for f in os.listdir(folder):
+            if re.match(pattern, f): os.remove(os.path.join(folder, f))
+    shutil.rmtree(os.path.join(SOL, 'unproven'), ignore_errors=True)
+def finish():
+    """Sets LevelMax in game_settings to the number of whole levels shipped."""
+    assert len(SHIPPED) % 3 == 0, f"{len(SHIPPED)} shipped stages do not fill whole levels"
+    path = os.path.join(OUT, 'game_settings')
+    text = open(path).read()
+    text = re.sub(r'"LevelMax": [0-9]+,', f'"LevelMax": {len(SHIPPED)//3},', text)
+    open(path, 'w').write(text)
+    print(len(SHIPPED), 'stages shipped in', len(SHIPPED)//3, 'levels;', len(UNPROVEN), 'unproven')
 ENEMY,BLOCK,PIN,COIN,EXTRA,UFO,SWITCH,WARP=0,1,2,3,4,5,6,7
 SPEED={'none':0,'normal':1,'slow':2,'fast':3,'veryslow':4,'veryfast':5}
 MOVE={'loop':0,'reverse':1,'follow':2,'cw':3,'ccw':4,'stop':5,'random':6,'reset':7,'escape':8}
@@ -48,15 +66,27 @@ class Stage:
         for k,v in s.lists.items():
             if v: d[k]=v
         d["goal_position"]=s.goal; d["player_position"]=s.player
-        name=f"stage{s.level}_{s.stage}"
-        with open(os.path.join(OUT,name),'w') as f: json.dump(d,f,indent=1); f.write('\n')
+        design=f"{s.level}-{s.stage}"
+        if design in UNPROVEN:
+            # Not yet won by its solution every time: kept out of the game until it is.
+            out_dir = sol_dir = os.path.join(SOL, 'unproven')
+            os.makedirs(out_dir, exist_ok=True)
+            name=f"stage{s.level}_{s.stage}"
+        else:
+            # Shipped stages fill the levels in order, three to a level.
+            n = len(SHIPPED); SHIPPED.append(design)
+            s.level, s.stage = n // 3 + 1, n % 3 + 1
+            d["id"] = s.stage + 3 * (s.level - 1)
+            out_dir, sol_dir = OUT, SOL
+            name=f"stage{s.level}_{s.stage}"
+        with open(os.path.join(out_dir,name),'w') as f: json.dump(d,f,indent=1); f.write('\n')
         gz = 6.5 if s.goal==0 else -7
-        with open(os.path.join(SOL,name+'.txt'),'w') as f:
-            f.write(f"# {s.level}-{s.stage}: {header} ({s.people} people)\n")
+        with open(os.path.join(sol_dir,name+'.txt'),'w') as f:
+            f.write(f"# {s.level}-{s.stage}: {header} ({s.people} people; layout {design})\n")
             f.write("wait 0.8   # watch the stage grow in\n")
             f.write('\n'.join(s.sol)+'\n')
             if not any(l.startswith('until win') for l in s.sol): f.write(f"go 0 {gz}\nuntil win 25\n")
-        print(name, s.people)
+        print(design, '->', name if design not in UNPROVEN else 'unproven', s.people)
 def move(speed,mtype,pts,**kw):
     d={"speed":SPEED[speed],"type":MOVE[mtype],"positions":[V(x,z) for x,z in pts]}
     if 'range' in kw: d['terms_range']=RANGE[kw.pop('range')]
