@@ -24,11 +24,15 @@ Action? buildScene = options.demo switch
     "render" => RenderDemo.Build,
     "render-check" => RenderCheckScene.Build,
     "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
+    "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
+    "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
+    "maps" => PlazaStriders.Content.MapsDemoScene.Build,
+    "crowd" => PlazaStriders.Content.CrowdDemo.Build,
     _ => null,
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee, maps, crowd");
     return 2;
 }
 

@@ -14,7 +14,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         [Engine.Shader.Gradation] = new("scene.vs", "gradation.fs", ""),
         [Engine.Shader.TwoTone] = new("scene.vs", "twotone.fs", ""),
-        [Engine.Shader.Crowd] = new("scene.vs", "twotone.fs", "#define ANIMATED\n"),
+        [Engine.Shader.Crowd] = new("rescueee.vs", "twotone.fs", ""),
         [Engine.Shader.Unlit] = new("scene.vs", "unlit.fs", ""),
         [Engine.Shader.Transparent] = new("scene.vs", "unlit.fs", ""),
         [Engine.Shader.Shadow] = new("scene.vs", "shadow.fs", ""),

@@ -11,7 +11,8 @@ namespace PlazaStriders.Engine;
 /// Disabling a collider, or deactivating or destroying its object, ends its contacts silently: no OnTriggerExit is
 /// raised for the triggers it was inside (as common engines do). Code that counts what is inside a trigger must
 /// forget a collider itself when it switches that collider off. Enabling it again while still inside raises a new
-/// OnTriggerEnter.
+/// OnTriggerEnter. Contact callbacks reach the enabled behaviours of the collider's object and, when its body is
+/// on another object, of the body's object too; they come on the main thread after the physics step.
 /// </remarks>
 public abstract class Collider : Behaviour
 {

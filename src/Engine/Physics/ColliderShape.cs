@@ -20,6 +20,7 @@ internal sealed class ColliderShape : RigidBodyShape
     private JVector _offset;
     private JMatrix _rotation = JMatrix.Identity;
     private bool _rotated;
+    private Quaternion _placedRotation = new(float.NaN, 0f, 0f, 0f);
 
     // Sphere/capsule radius, capsule half segment length (along local Y), box half extents.
     private float _radius = 0.5f;
@@ -35,30 +36,49 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public ColliderShape(Collider owner) => this.owner = owner;
 
+    /// <summary>Still on a body and enabled since <paramref name="id"/> was handed out.</summary>
+    public bool IsLive(int id) => enableId == id && owner.registered && owner.attached;
+
+    /// <summary>Bumped whenever size or placement really changes.</summary>
+    public int changeCount { get; private set; }
+
     public void SetSphere(float radius)
     {
+        radius = MathF.Max(radius, 1e-4f);
+        if (kind == ShapeKind.Sphere && radius == _radius) return;
+        changeCount++;
         kind = ShapeKind.Sphere;
-        _radius = MathF.Max(radius, 1e-4f);
+        _radius = radius;
     }
 
     public void SetBox(Vector3 halfExtents)
     {
+        var h = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        if (kind == ShapeKind.Box && h == _halfExtents) return;
+        changeCount++;
         kind = ShapeKind.Box;
-        _halfExtents = new JVector(MathF.Max(halfExtents.X, 1e-4f), MathF.Max(halfExtents.Y, 1e-4f), MathF.Max(halfExtents.Z, 1e-4f));
+        _halfExtents = h;
     }
 
     /// <summary>A capsule along its local Y axis.</summary>
     public void SetCapsule(float radius, float halfLength)
     {
+        radius = MathF.Max(radius, 1e-4f);
+        halfLength = MathF.Max(halfLength, 0f);
+        if (kind == ShapeKind.Capsule && radius == _radius && halfLength == _halfLength) return;
+        changeCount++;
         kind = ShapeKind.Capsule;
-        _radius = MathF.Max(radius, 1e-4f);
-        _halfLength = MathF.Max(halfLength, 0f);
+        _radius = radius;
+        _halfLength = halfLength;
     }
 
     public void SetPlacement(Vector3 offset, Quaternion rotation)
     {
-        _offset = offset;
         var q = Quaternion.Normalize(rotation);
+        if ((Vector3)_offset == offset && q == _placedRotation) return;
+        changeCount++;
+        _placedRotation = q;
+        _offset = offset;
         _rotated = MathF.Abs(q.W) < 0.999999f;
         _rotation = _rotated ? JMatrix.CreateFromQuaternion(q) : JMatrix.Identity;
     }
@@ -98,19 +118,31 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        // Half extents of the local box, rotated into the world: |R| * h.
-        JVector h = kind switch
-        {
-            ShapeKind.Sphere => new JVector(_radius, _radius, _radius),
-            ShapeKind.Box => _halfExtents,
-            _ => new JVector(_radius, _radius + _halfLength, _radius),
-        };
-        var world = JMatrix.CreateFromQuaternion(orientation) * _rotation;
-        JVector e = new(
-            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M12) * h.Y + MathF.Abs(world.M13) * h.Z,
-            MathF.Abs(world.M21) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M23) * h.Z,
-            MathF.Abs(world.M31) * h.X + MathF.Abs(world.M32) * h.Y + MathF.Abs(world.M33) * h.Z);
         JVector c = JVector.Transform(_offset, orientation) + position;
+        JVector e;
+        if (kind == ShapeKind.Sphere) e = new JVector(_radius, _radius, _radius);
+        else
+        {
+            var world = JMatrix.CreateFromQuaternion(orientation);
+            if (_rotated) world *= _rotation;
+            if (kind == ShapeKind.Capsule)
+            {
+                // The segment's ends, widened by the radius.
+                e = new JVector(
+                    MathF.Abs(world.M12) * _halfLength + _radius,
+                    MathF.Abs(world.M22) * _halfLength + _radius,
+                    MathF.Abs(world.M32) * _halfLength + _radius);
+            }
+            else
+            {
+                // Half extents of the local box, rotated into the world: |R| * h.
+                JVector h = _halfExtents;
+                e = new JVector(
+                    MathF.Abs(world.M11) * h.X + MathF.Abs(world.M12) * h.Y + MathF.Abs(world.M13) * h.Z,
+                    MathF.Abs(world.M21) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M23) * h.Z,
+                    MathF.Abs(world.M31) * h.X + MathF.Abs(world.M32) * h.Y + MathF.Abs(world.M33) * h.Z);
+            }
+        }
         box = new JBoundingBox(c - e, c + e);
     }
 

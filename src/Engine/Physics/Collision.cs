@@ -19,8 +19,15 @@ public sealed class Collision
     /// <summary>The collider on this side.</summary>
     public Collider? thisCollider { get; internal set; }
 
-    /// <summary>The other collider's scene object.</summary>
-    public SceneObject? sceneObject => collider != null && Component.IsAlive(collider) ? collider.sceneObject : null;
+    /// <summary>The other side's object: its body's object when it has a body, else the collider's.</summary>
+    public SceneObject? sceneObject
+    {
+        get
+        {
+            if (rigidbody != null && Component.IsAlive(rigidbody)) return rigidbody.sceneObject;
+            return collider != null && Component.IsAlive(collider) ? collider.sceneObject : null;
+        }
+    }
 
     public Transform? transform => sceneObject?.transform;
 

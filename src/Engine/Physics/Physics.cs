@@ -18,6 +18,12 @@ public static class Physics
     /// <summary>Steps use Jitter2's worker threads once the world holds at least this many bodies.</summary>
     public static int multithreadMinBodies { get; set; } = 256;
 
+    /// <summary>
+    /// Solve contacts in a repeatable order, so a seeded run gives the same result on worker threads too (Jitter2's
+    /// deterministic solver, somewhat slower). Off by default.
+    /// </summary>
+    public static bool deterministic { get; set; }
+
     public static Vector3 gravity
     {
         get => _gravity;
@@ -25,7 +31,9 @@ public static class Physics
         {
             _gravity = value;
             var w = PhysicsWorld.current;
-            if (w != null) w.jitter.Gravity = value;
+            if (w == null) return;
+            w.jitter.Gravity = value;
+            w.OnGravityChanged();
         }
     }
 
@@ -58,6 +66,28 @@ public static class Physics
     {
         Array.Fill(collisionMasks, uint.MaxValue);
         PhysicsWorld.current?.OnLayerMatrixChanged();
+    }
+
+    /// <summary>
+    /// The first collider along the ray within <paramref name="maxDistance"/> whose layer is in
+    /// <paramref name="layerMask"/>. Sees the placement of the last physics step. Main thread only.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool hitTriggers = true)
+    {
+        hit = default;
+        var w = PhysicsWorld.current;
+        return w != null && w.Raycast(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+        => Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Adds to <paramref name="results"/> every collider overlapping the sphere; returns how many it added.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0, bool hitTriggers = true)
+    {
+        var w = PhysicsWorld.current;
+        return w == null ? 0 : w.OverlapSphere(center, radius, results, layerMask, hitTriggers);
     }
 
     internal static bool LayersCollide(int a, int b) => ((collisionMasks[a] >> b) & 1u) != 0;

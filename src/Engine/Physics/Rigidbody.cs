@@ -19,6 +19,7 @@ public sealed class Rigidbody : Behaviour
     private float _angularDrag = 0.05f;
     private bool _detectCollisions = true;
     private RigidbodyConstraints _constraints;
+    private float _maxAngularVelocity = 7f;
     private Vector3 _velocity, _angularVelocity; // kept while the body is not in the world
 
     internal RigidBody? body;
@@ -39,6 +40,10 @@ public sealed class Rigidbody : Behaviour
     internal bool hasMovePosition, hasMoveRotation, kinematicMoved;
     internal Vector3 movePosition;
     internal Quaternion moveRotation = Quaternion.Identity;
+
+    // Position freezes, held by the physics world: which axes and the values they keep.
+    internal bool freezeX, freezeY, freezeZ, anyFreeze;
+    internal Vector3 frozenAt;
 
     internal bool ccdOn;
     internal float ccdSpeedSq = float.MaxValue;
@@ -61,7 +66,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _useGravity = value;
-            if (body != null) body.AffectedByGravity = value;
+            physics?.OnConstraintsChanged(this);
         }
     }
 
@@ -104,12 +109,15 @@ public sealed class Rigidbody : Behaviour
         {
             if (_constraints == value) return;
             _constraints = value;
-            if (body != null)
-            {
-                body.AllowedMotion = ToMotionAxes(value);
-                Wake();
-            }
+            physics?.OnConstraintsChanged(this);
         }
+    }
+
+    /// <summary>Spin is capped at this many radians per second after each step (7 by default, as common engines do).</summary>
+    public float maxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0f, value);
     }
 
     /// <summary>When false, the body's colliders touch nothing and raise no events.</summary>
@@ -238,6 +246,8 @@ public sealed class Rigidbody : Behaviour
         if (body != null && !body.IsActive) body.SetActivationState(true);
     }
 
+    internal void ForgetStoredVelocity() => _velocity = _angularVelocity = Vector3.Zero;
+
     internal Vector3 pendingVelocity => _velocity;
     internal Vector3 pendingAngularVelocity => _angularVelocity;
 
@@ -251,12 +261,14 @@ public sealed class Rigidbody : Behaviour
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    /// <summary>
+    /// Rotation freezes go to Jitter2's allowed motion; position freezes do not: Jitter2 2.13 ends in NaN velocities
+    /// when a crowd has a translation axis and every rotation locked at once, so the physics world holds frozen
+    /// coordinates itself (see <see cref="PhysicsWorld"/>).
+    /// </summary>
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {
         var m = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
         if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace PlazaStriders.EndToEnd.Tests.Support;
 
@@ -14,7 +15,7 @@ public static class VirtualDisplay
     public static string? display => _display.Value;
 
     public static string SkipReason =>
-        "no display: DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb)";
+        "no display: DISPLAY is unset and Xvfb is not installed or did not start (apt-get install -y xvfb)";
 
     private static string? Open()
     {
@@ -22,36 +23,41 @@ public static class VirtualDisplay
         if (!string.IsNullOrEmpty(existing)) return existing;
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb == null) return null;
-        for (int n = 91; n < 120; n++)
+
+        // Xvfb picks a free display itself and writes its number to the descriptor given (stdout here), so
+        // stale lock files of earlier runs cannot get in the way.
+        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            });
-            if (p == null) continue;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            for (int i = 0; i < 100 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    _xvfb = p;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return $":{n}";
-                }
-                Thread.Sleep(50);
-            }
-            if (!p.HasExited) p.Kill();
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        });
+        if (p == null) return null;
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(10_000) || string.IsNullOrWhiteSpace(line.Result) || !int.TryParse(line.Result.Trim(), out int n))
+        {
+            Stop(p);
+            return null;
         }
-        return null;
+        _xvfb = p;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(_xvfb);
+        return $":{n}";
     }
 
-    private static void Stop()
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+
+    /// <summary>Asks Xvfb to quit (SIGTERM), so it removes its lock file and socket; a hard kill would leave them.</summary>
+    private static void Stop(Process? p)
     {
-        try { if (_xvfb is { HasExited: false }) _xvfb.Kill(); } catch (InvalidOperationException) { }
+        try
+        {
+            if (p is not { HasExited: false }) return;
+            kill(p.Id, 15);
+            if (!p.WaitForExit(2000)) p.Kill();
+        }
+        catch (InvalidOperationException) { }
     }
 
     private static string? FindOnPath(string exe)

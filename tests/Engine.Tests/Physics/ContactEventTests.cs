@@ -22,6 +22,8 @@ public class ContactEventTests : IDisposable
         { "mover", false, "static" },
         { "mover", true, "static" },
         { "mover", false, "dynamic" },
+        { "standing", true, "kinematic" },
+        { "mover", true, "kinematic" },
     };
 
     /// <summary>A body crosses a box at 5 u/s, gravity off: one enter and one exit on both sides, and no push.</summary>
@@ -144,6 +146,25 @@ public class ContactEventTests : IDisposable
     }
 
     [Fact]
+    public void ABodyThatDetectsNoCollisionsFallsThroughAndHearsNothing()
+    {
+        Scene.Ground();
+        var zone = new SceneObject("zone");
+        zone.transform.position = new Vector3(0f, 2f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 4f, 0f));
+        var log = ball.AddComponent<ContactLog>();
+        rb.detectCollisions = false;
+
+        _host.StepSeconds(1.5f);
+
+        Assert.True(ball.transform.position.Y < -1f, $"ball at {ball.transform.position.Y}");
+        Assert.Equal((0, 0, 0), (log.collisions, log.enters, zoneLog.enters));
+    }
+
+    [Fact]
     public void ASphereLandingOnAKinematicBodyReportsAnUpwardImpulse()
     {
         var (standing, standingBody) = Scene.Box("standing", Vector3.Zero, new Vector3(1f, 1f, 1f), kinematic: true);
@@ -222,17 +243,89 @@ public class ContactEventTests : IDisposable
         Assert.Same(body, sphere.attachedRigidbody);
     }
 
-    [Fact]
-    public void AFastBodyDoesNotFallThroughTheGround()
+    public static TheoryData<string, Vector3> FastBodies => new()
+    {
+        { "coin", new Vector3(0f, -30f, 0f) },
+        { "coin", new Vector3(20f, -40f, 10f) },
+        { "person", new Vector3(0f, -50f, 0f) },
+        { "person", new Vector3(-30f, -40f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FastBodies))]
+    public void AFastBodyDoesNotFallThroughTheGround(string what, Vector3 velocity)
     {
         var ground = new SceneObject("ground");
         ground.transform.position = new Vector3(0f, -0.05f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 0.1f, 40f);
-        var (coin, rb) = Scene.Box("coin", new Vector3(0f, 3f, 0f), new Vector3(0.3f, 0.06f, 0.3f), kinematic: false);
-        rb.velocity = new Vector3(0f, -50f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 0.1f, 200f);
+        var o = new SceneObject(what);
+        o.transform.position = new Vector3(0f, 3f, 0f);
+        if (what == "coin") o.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.06f, 0.3f);
+        else
+        {
+            var cap = o.AddComponent<CapsuleCollider>();
+            cap.radius = 0.25f;
+            cap.height = 1f;
+        }
+        var rb = o.AddComponent<Rigidbody>();
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        rb.velocity = velocity;
 
         _host.StepSeconds(1f);
 
-        Assert.True(coin.transform.position.Y > 0f, $"coin at {coin.transform.position.Y}");
+        Assert.True(o.transform.position.Y > 0f, $"{what} at {o.transform.position.Y}");
+    }
+
+    public static TheoryData<string> Appearances => new() { "switched on", "grown", "moved" };
+
+    /// <summary>A trigger that appears over a body at rest still raises its enter.</summary>
+    [Theory]
+    [MemberData(nameof(Appearances))]
+    public void ATriggerAppearingOverASleepingBodyEnters(string how)
+    {
+        Scene.Ground();
+        var (_, rb) = Scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        var zone = new SceneObject("zone");
+        zone.transform.position = how == "moved" ? new Vector3(10f, 1.5f, 0f) : new Vector3(0f, 1.5f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = how == "grown" ? new Vector3(0.1f, 0.1f, 0.1f) : new Vector3(3f, 2f, 3f);
+        box.isTrigger = true;
+        if (how == "switched on") box.enabled = false;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        _host.StepSeconds(4f);
+        Assert.True(rb.IsSleeping());
+        Assert.Equal(0, zoneLog.enters);
+
+        switch (how)
+        {
+            case "switched on": box.enabled = true; break;
+            case "grown": box.size = new Vector3(3f, 2f, 3f); break;
+            default: zone.transform.position = new Vector3(0f, 1.5f, 0f); break;
+        }
+        _host.Step(3);
+
+        Assert.Equal(1, zoneLog.enters);
+    }
+
+    [Fact]
+    public void ABodyAsleepInsideATriggerStaysInsideUntilItLeaves()
+    {
+        Scene.Ground();
+        var zone = new SceneObject("goal");
+        zone.transform.position = new Vector3(0f, 1f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(3f, 2f, 3f);
+        box.isTrigger = true;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+
+        _host.StepSeconds(4f);
+        Assert.True(rb.IsSleeping());
+        Assert.Equal((1, 0), (zoneLog.enters, zoneLog.exits));
+
+        rb.velocity = new Vector3(6f, 0f, 0f);
+        _host.StepSeconds(1f);
+        Assert.Equal((1, 1), (zoneLog.enters, zoneLog.exits));
+        Assert.True(ball.transform.position.X > 2f);
     }
 }

@@ -12,7 +12,6 @@ public sealed class ContactLog : Behaviour
     public Vector3 lastImpulse, lastNormal;
     public Rigidbody? lastOtherBody;
     public float positionYAtContact = float.NaN;
-    public bool record = true;
 
     protected override void FixedUpdate() => fixedSteps++;
 
@@ -40,7 +39,6 @@ public sealed class ContactLog : Behaviour
 
     private void Note(string what)
     {
-        if (!record) return;
         entries.Add($"{name}: {what} @{fixedSteps}");
         threads.Add(Environment.CurrentManagedThreadId);
     }

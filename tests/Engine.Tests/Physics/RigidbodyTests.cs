@@ -159,6 +159,54 @@ public class RigidbodyTests : IDisposable
         Assert.True(crate.transform.position.X > 1.9f, $"crate at {crate.transform.position.X}");
     }
 
+    [Theory]
+    [InlineData(0.02f, 2)]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(0.05f, 3)]
+    public void EachStepIsCutIntoSubstepsOfAtMostASixtiethOfASecond(float fixedDt, int substeps)
+    {
+        Time.fixedDeltaTime = fixedDt;
+        try
+        {
+            Scene.Ball("ball", Vector3.Zero);
+            _host.StepSeconds(0.1f);
+            Assert.Equal(substeps, PhysicsWorld.current!.substepCount);
+        }
+        finally { Time.fixedDeltaTime = 0.02f; }
+    }
+
+    [Fact]
+    public void AStackOfTenBoxesStandsStill()
+    {
+        Scene.Ground();
+        var boxes = new List<SceneObject>();
+        for (int i = 0; i < 10; i++)
+            boxes.Add(Scene.Box($"box{i}", new Vector3(0f, 0.5f + i * 1.01f, 0f), Vector3.One, kinematic: false).obj);
+
+        _host.StepSeconds(4f);
+
+        for (int i = 0; i < 10; i++)
+        {
+            var p = boxes[i].transform.position;
+            // Each contact rests about a centimetre deep (the solver's allowed penetration).
+            Assert.InRange(p.Y, 0.5f + i - 0.12f, 0.5f + i + 0.02f);
+            Assert.True(MathF.Abs(p.X) < 0.05f && MathF.Abs(p.Z) < 0.05f, $"box {i} drifted to {p}");
+        }
+    }
+
+    [Fact]
+    public void MoveRotationTurnsAKinematicBodyOverTheNextStep()
+    {
+        var (o, rb) = Scene.Box("turner", Vector3.Zero, Vector3.One, kinematic: true);
+        _host.Step();
+        var target = Quat.Euler(0f, 30f, 0f);
+        rb.MoveRotation(target);
+        _host.Step();
+
+        Assert.True(Quaternion.Dot(o.transform.rotation, target) > 0.9999f, $"rotation {o.transform.rotation}");
+        Assert.Equal(Vector3.Zero, rb.angularVelocity);
+    }
+
     [Fact]
     public void ASleepingBodyStillHearsAVelocitySetByCode()
     {
@@ -171,6 +219,25 @@ public class RigidbodyTests : IDisposable
         _host.Step(10);
 
         Assert.True(ball.transform.position.X > 0.1f, $"ball at {ball.transform.position.X}");
+    }
+
+    [Fact]
+    public void AFrozenBodyMovedWhileKinematicKeepsItsNewPlaceWhenReleased()
+    {
+        Scene.Ground();
+        var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        _host.Step(5);
+        rb.isKinematic = true;
+        var driver = ball.AddComponent<KinematicDriver>();
+        driver.velocity = new Vector3(0f, 2f, 2f); // lifted and carried, as a person on a pile is
+        _host.Step(25);
+        driver.enabled = false;
+        rb.isKinematic = false;
+        _host.Step(5);
+
+        Assert.InRange(ball.transform.position.Y, 1.45f, 1.55f);
+        Assert.InRange(ball.transform.position.Z, 0.95f, 1.05f);
     }
 
     [Fact]
@@ -189,6 +256,22 @@ public class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ABodyLeftWithNonNumbersGoesBackToItsLastGoodPlacement()
+    {
+        var (ball, rb) = Scene.Ball("ball", new Vector3(1f, 10f, 2f));
+        _host.Step(3);
+        var good = ball.transform.position;
+        rb.velocity = new Vector3(float.NaN, 0f, 0f);
+        _host.Step();
+
+        Assert.Equal(good, ball.transform.position);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+        Assert.Equal(1, PhysicsWorld.current!.solverFailures);
+        _host.Step(10);
+        Assert.True(ball.transform.position.Y < good.Y, "it falls on from there");
+    }
+
+    [Fact]
     public void SwitchingKinematicAtRunTimeStopsAndReleasesTheBody()
     {
         var (ball, rb) = Scene.Ball("ball", new Vector3(0f, 10f, 0f));
@@ -201,33 +284,5 @@ public class RigidbodyTests : IDisposable
         rb.isKinematic = false;
         _host.Step(20);
         Assert.True(ball.transform.position.Y < y - 0.5f);
-    }
-}
-
-/// <summary>Adds a force every fixed step (or once).</summary>
-public sealed class Pusher : Behaviour
-{
-    public Vector3 force;
-    public ForceMode mode;
-    public bool once;
-    private bool _done;
-
-    protected override void FixedUpdate()
-    {
-        if (once && _done) return;
-        _done = true;
-        GetComponent<Rigidbody>()!.AddForce(force, mode);
-    }
-}
-
-/// <summary>Moves a kinematic body at a constant velocity with MovePosition.</summary>
-public sealed class KinematicDriver : Behaviour
-{
-    public Vector3 velocity;
-
-    protected override void FixedUpdate()
-    {
-        var rb = GetComponent<Rigidbody>()!;
-        rb.MovePosition(rb.position + velocity * Time.fixedDeltaTime);
     }
 }

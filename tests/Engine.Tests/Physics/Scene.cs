@@ -33,6 +33,4 @@ internal static class Scene
         rb.isKinematic = kinematic;
         return (o, rb);
     }
-
-    public static T Log<T>(SceneObject o) where T : Behaviour, new() => o.GetComponent<T>() ?? o.AddComponent<T>();
 }

@@ -12,8 +12,8 @@ public class CoinCrowdAllocationTests
     [InlineData(false)]
     public void TheCoinCrowdsStepsAllocateNothingAfterWarmUp(bool job_runner)
     {
-        bool previous = FollowObjectManager<FollowCoin>.useJobRunner;
-        FollowObjectManager<FollowCoin>.useJobRunner = job_runner;
+        int previous = FollowObjectManager<FollowCoin>.parallelMinLength;
+        if (job_runner) FollowObjectManager<FollowCoin>.parallelMinLength = 1;
         try
         {
             using var f = new CoinCrowdFixture(pool_size: 400, with_menu: false);
@@ -34,7 +34,7 @@ public class CoinCrowdAllocationTests
         }
         finally
         {
-            FollowObjectManager<FollowCoin>.useJobRunner = previous;
+            FollowObjectManager<FollowCoin>.parallelMinLength = previous;
         }
     }
 }

@@ -129,4 +129,37 @@ public class FollowCoinTests : IDisposable
         Assert.Single(_f.counter.normal);
         Assert.Equal((byte)1, loose.parameter.state);
     }
+
+    [Fact]
+    public void ADroppedCoinLandsFollowsTheLeaderAndIsDeliveredToTheGoal()
+    {
+        var ground = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };
+        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        _f.manager.moveJob.goalPosition = new Vector3(0f, 0f, 12f);
+        Co.Run(_f.manager.Spawn(new Vector3(2f, 0f, 0f), 1));
+        _f.host.Step(90);
+        var coin = _f.manager.followers.Single(c => c.IsSpawned());
+        Assert.Equal(1, coin.parameter.isStand);
+
+        var range = new SceneObject("Range") { layer = (int)GameConstant.eLayer.Player1 };
+        var body = range.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var sphere = range.AddComponent<SphereCollider>();
+        sphere.radius = 1.5f;
+        sphere.isTrigger = true;
+        range.transform.position = coin.transform.position;
+        _f.host.Step(3);
+        Assert.Equal(1, coin.parameter.playerId);
+
+        // The leader walks off; the coin trails it.
+        _f.leader.info.worldPosition = coin.transform.position + new Vector3(0f, 0f, 4f);
+        range.transform.position = new Vector3(0f, 0f, -30f);
+        _f.host.Step(60);
+        Assert.True(Vector3.Distance(coin.transform.position, _f.leader.info.worldPosition) < 1.5f, $"coin at {coin.transform.position}, v {coin.body!.velocity}, leader at {_f.leader.info.worldPosition}");
+
+        _f.leader.info.isGoalTouched = true;
+        Assert.True(_f.host.StepUntil(() => !coin.IsSpawned(), 300));
+        Assert.Equal([coin], _f.counter!.normal);
+    }
 }

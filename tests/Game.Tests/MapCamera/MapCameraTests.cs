@@ -124,8 +124,14 @@ public class MapCameraTests
         var swing = Co.Run(f.rig.KillAnimation(killed));
         Assert.Null(walls.parent);
         var walls_at = walls.position;
+        var walls_turn = walls.rotation;
+        var left = walls.Find("WallLeft")!;
+        var left_at = left.localToWorldMatrix;
         f.host.Step(20);
         Assert.Equal(walls_at, walls.position);
+        Assert.Equal(walls_turn, walls.rotation);
+        // What the renderer reads: the pieces under the walls stay put as well.
+        Assert.Equal(left_at, left.localToWorldMatrix);
         Assert.NotEqual(new Vector3(5f, 0f, 5f), f.rig.transform.position);
 
         int frames = 0;

@@ -52,6 +52,8 @@ public sealed class StageWorld : IDisposable
         body.transform.position = new Vector3(0f, 0f, -100f);
         characters.leader = leader;
         SaveDataHolder.instance.system_data = new SystemSaveData();
+        _ = CoroutineManager.instance; // the scheduler runs from the first frame on, as in the game
+        host.Step();
     }
 
     public void Dispose() => host.Dispose();

@@ -59,6 +59,17 @@ public class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void AHiddenPinHidesItsNumberToo()
+    {
+        var data = Records.Pin(1);
+        data.actions = [Step(ActionData.eAction.Appear, 1f)];
+        var pin = _w.Place<Pin>(data);
+        Assert.False(pin._human_num_text!.enabled);
+        for (int i = 0; i < 60; i++) pin.OnFrame(StageWorld.DT);
+        Assert.True(pin._human_num_text.enabled);
+    }
+
+    [Fact]
     public void ADummyStepHoldsTheTimelineForGood()
     {
         var block = Timed(Step(ActionData.eAction.Dummy, 0.1f), Step(ActionData.eAction.Appear, 0.1f));

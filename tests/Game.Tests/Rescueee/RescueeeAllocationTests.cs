@@ -21,23 +21,45 @@ public sealed class RescueeeAllocationTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    [Fact]
-    public void A_physics_step_cycle_of_the_crowd_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_physics_step_cycle_of_the_crowd_allocates_nothing(bool onWorkers)
     {
         Assert.True(_scene.manager.GetFollowNum() > 150, $"only {_scene.manager.GetFollowNum()} follow");
-        Assert.True(FollowObjectManager<RescueeeCharacter>.useJobRunner);
-        Assert.Equal(0, AllThreadsAllocation.Measure(() =>
+        Assert.Equal(0, OnWorkers(onWorkers, () =>
         {
             for (int i = 0; i < 10; i++) _scene.manager._PhysicsStep();
         }));
     }
 
-    [Fact]
-    public void The_shadow_step_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shadow_step_allocates_nothing(bool onWorkers)
     {
-        Assert.Equal(0, AllThreadsAllocation.Measure(() =>
+        Assert.Equal(0, OnWorkers(onWorkers, () =>
         {
             for (int i = 0; i < 10; i++) _scene.manager._ShadowStep();
         }));
+    }
+
+    /// <summary>Bytes the action allocates with the jobs on the workers in small batches, or as a plain loop.</summary>
+    private static long OnWorkers(bool onWorkers, Action action)
+    {
+        int keep = FollowObjectManager<RescueeeCharacter>.parallelMinLength;
+        int keepBatch = FollowObjectManager<RescueeeCharacter>.jobBatch;
+        FollowObjectManager<RescueeeCharacter>.parallelMinLength = onWorkers ? 1 : int.MaxValue;
+        FollowObjectManager<RescueeeCharacter>.jobBatch = 128;
+        try
+        {
+            action();
+            return AllThreadsAllocation.Measure(action);
+        }
+        finally
+        {
+            FollowObjectManager<RescueeeCharacter>.parallelMinLength = keep;
+            FollowObjectManager<RescueeeCharacter>.jobBatch = keepBatch;
+        }
     }
 }

@@ -94,4 +94,15 @@ public sealed class RescueeeDeathTests : IDisposable
         Assert.False(p.bodyCollider!.enabled);
         Assert.False(pooled.body!.isKinematic);
     }
+
+    [Fact]
+    public void Enemies_find_the_person_they_touch_and_whether_it_follows()
+    {
+        var waiting = PersonIn(1, 0, new Vector3(3f, 2f, 4f));
+        var following = PersonIn(1, 1, new Vector3(-3f, 2f, 4f));
+        var seen = PlazaStriders.World.StageContacts.Follower(waiting.bodyCollider!);
+        Assert.Same(waiting, seen);
+        Assert.False(seen!.IsFollow());
+        Assert.True(PlazaStriders.World.StageContacts.Follower(following.bodyCollider!)!.IsFollow());
+    }
 }

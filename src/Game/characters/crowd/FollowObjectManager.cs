@@ -17,15 +17,19 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     public const float _FOLLOW_ACCEL = 20.0f;
     public const float _GOAL_ACCEL = 60.0f;
 
-    /// <summary>Smallest share of followers worth sending to a worker; smaller crowds run in one piece.</summary>
-    internal const int JOB_BATCH = 128;
+    /// <summary>Followers per batch when a job goes to the workers.</summary>
+    internal static int jobBatch = 256;
 
     private const int _PLAYER_SLOTS = 2;
     private const byte _STATE_GOAL = 3;
     private static readonly Vector3 _DEFAULT_LIGHT = new(0.3f, -0.5f, 0.5f);
 
-    /// <summary>Run the jobs on the engine's workers (true) or as a plain loop on the main thread.</summary>
-    internal static bool useJobRunner = true;
+    /// <summary>
+    /// Crowds at least this long run their jobs on the engine's workers, smaller ones as a plain loop. The work per
+    /// person is small: inside a running step the workers won at 1000 people in batches of 256 and lost at 300
+    /// (bench/Crowd), where waking them costs more than the loop.
+    /// </summary>
+    internal static int parallelMinLength = 768;
 
     protected T[] _followers = [];
     protected Transform[] _follow_transforms = [];
@@ -182,9 +186,9 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     }
 
     /// <summary>Runs a job over the followers and returns when every element is done.</summary>
-    protected static void _RunJob(IParallelJob job, int length)
+    protected internal static void _RunJob(IParallelJob job, int length)
     {
-        if (useJobRunner && length > JOB_BATCH) JobRunner.shared.Run(job, length, JOB_BATCH);
+        if (length >= parallelMinLength) JobRunner.shared.Run(job, length, jobBatch);
         else job.Execute(0, length);
     }
 
@@ -214,7 +218,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
                 _shadow_shown[j] = show;
                 t.sceneObject.SetActive(show);
             }
-            t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
+            if (show) t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
         }
     }
 

@@ -9,7 +9,7 @@ namespace PlazaStriders.Characters;
 /// touches it, flocks, runs into the goal and cheers, or dies. Drawn by the crowd shader, it picks its motion
 /// and colours by writing them into its own property block.
 /// </summary>
-public sealed partial class RescueeeCharacter : FollowObject
+public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.World.IStageFollower
 {
     public const float FOLLOW_SYNC = 0.2f;
     public const byte STATE_ALIVE = 1;

@@ -31,7 +31,8 @@ public static class PlayableCharacterTemplate
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        body.mass = 1f;
+        // Heavy next to a person (mass 1), so the leader walks through its own crowd instead of being held by it.
+        body.mass = 20f;
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         var solid = root.AddComponent<CapsuleCollider>();
         solid.radius = 0.32f;

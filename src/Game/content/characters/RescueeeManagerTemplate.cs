@@ -44,7 +44,7 @@ public static class RescueeeManagerTemplate
         return root;
     }
 
-    /// <summary>One pooled person, inactive: body, capsule, crowd-shaded mesh and the rescuee behaviour.</summary>
+    /// <summary>One pooled person, inactive: body, sphere, crowd-shaded mesh and the rescuee behaviour.</summary>
     public static RescueeeCharacter BuildPerson(Transform parent)
     {
         var o = new SceneObject("Rescueee") { layer = (int)GameConstant.eLayer.Rescueee };
@@ -54,11 +54,11 @@ public static class RescueeeManagerTemplate
         var body = o.AddComponent<Rigidbody>();
         body.mass = 1f;
         body.drag = 1f;
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.3f;
-        capsule.height = 1.0f;
-        // The capsule floats a hair above the feet, so a follower held at y = 0 does not rub on the ground.
-        capsule.center = new Vector3(0f, 0.55f, 0f);
+        // A sphere: people are round seen from above, and sphere contacts cost the physics a fraction of capsules'.
+        // It floats a hair above the feet, so a follower held at y = 0 does not rub on the ground.
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.radius = 0.32f;
+        sphere.center = new Vector3(0f, 0.38f, 0f);
         o.AddComponent<MeshRenderer>().Set(PersonMesh, PersonMaterial);
         return o.AddComponent<RescueeeCharacter>();
     }
@@ -74,7 +74,8 @@ public static class RescueeeManagerTemplate
     }
 
     private static Mesh PersonMesh => _person_mesh ??= MeshBuilder.Person(8);
-    private static Mesh ShadowMesh => _shadow_mesh ??= MeshBuilder.Quad();
+    // Lifted 2 cm off the quad's plane (up once the shadow lies flat), so it does not flicker into the ground.
+    private static Mesh ShadowMesh => _shadow_mesh ??= MeshBuilder.Combine("RescueeeShadow", (MeshBuilder.Quad(), Matrix4x4.CreateTranslation(0f, 0f, -0.02f)));
 
     private static Material PersonMaterial => _person_material ??= new Material(Shader.Crowd)
     {

@@ -13,7 +13,9 @@ public static class CoinLook
     private static Material? _coin_material, _smile_material, _shadow_material;
 
     public static Mesh CoinMesh => _coin_mesh ??= MeshBuilder.Coin(RADIUS, THICKNESS);
-    public static Mesh ShadowMesh => _shadow_mesh ??= MeshBuilder.Quad();
+    /// <summary>A quad laid flat by the crowd's shadow turn, lifted a hair so it shows above the ground.</summary>
+    public static Mesh ShadowMesh => _shadow_mesh ??= MeshBuilder.Combine("CoinShadow",
+        (MeshBuilder.Quad(), Matrix4x4.CreateTranslation(0f, 0f, -0.02f)));
 
     /// <summary>Box of the coin standing on its edge, facing +Z.</summary>
     public static Vector3 BoxSize => new(RADIUS * 2f, RADIUS * 2f, THICKNESS);

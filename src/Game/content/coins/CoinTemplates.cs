@@ -22,12 +22,9 @@ public static class CoinTemplates
         new(SmileCoinEffect.TEMPLATE_NAME, multiInstance: true),
     ];
 
-    private static bool _registered;
-
+    /// <summary>Registers (again) every template; tests may have put stand-ins under the same names.</summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
         FollowCoinManagerTemplate.Register();
         Templates.Register(COIN, () => PickUpCoin(COIN, CoinLook.CoinMaterial, 1f));
         Templates.Register(SMILE_COIN, () => PickUpCoin(SMILE_COIN, CoinLook.SmileMaterial, 1.3f));
@@ -41,6 +38,8 @@ public static class CoinTemplates
     public static SceneObject PickUpCoin(string name, Material material, float size)
     {
         var root = MapObjectParts.Root(name, GameConstant.eLayer.MapObject, out var body);
+        // Kinematic while laid out; a dropped coin falls.
+        body.useGravity = true;
         body.drag = 1f;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         float r = CoinLook.RADIUS * size;

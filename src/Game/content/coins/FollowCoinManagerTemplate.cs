@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 using ZEQ;
@@ -45,11 +46,19 @@ public static class FollowCoinManagerTemplate
         var body = o.AddComponent<Rigidbody>();
         body.mass = 0.2f;
         body.drag = 1f;
-        o.AddComponent<BoxCollider>().size = CoinLook.BoxSize;
+        // The pivot is the coin's bottom: a carried coin is held at y = 0 and must not sink into the ground.
+        var lift = new Vector3(0f, CoinLook.RADIUS, 0f);
+        var box = o.AddComponent<BoxCollider>();
+        box.size = CoinLook.BoxSize;
+        box.center = lift;
         var sphere = o.AddComponent<SphereCollider>();
         sphere.radius = CoinLook.RADIUS;
+        sphere.center = lift + new Vector3(0f, 0.02f, 0f);
         sphere.enabled = false;
-        o.AddComponent<MeshRenderer>().Set(CoinLook.CoinMesh, CoinLook.CoinMaterial);
+        var model = new SceneObject("Model") { layer = o.layer };
+        model.transform.SetParent(o.transform, false);
+        model.transform.localPosition = lift;
+        model.AddComponent<MeshRenderer>().Set(CoinLook.CoinMesh, CoinLook.CoinMaterial);
         return o.AddComponent<FollowCoin>();
     }
 
@@ -58,7 +67,7 @@ public static class FollowCoinManagerTemplate
         var o = new SceneObject("CoinShadow");
         o.SetActive(false);
         o.transform.SetParent(parent, false);
-        o.transform.localScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        o.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         o.AddComponent<MeshRenderer>().Set(CoinLook.ShadowMesh, CoinLook.ShadowMaterial);
         return o.transform;
     }

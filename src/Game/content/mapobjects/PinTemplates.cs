@@ -28,20 +28,23 @@ internal static class PinTemplates
         // Everything that flies off when pulled hangs under "Model", so the hit tweens move one transform.
         var model = Child(t, "Model", Vector3.Zero);
         model.transform.localScale = new Vector3(size, size, size);
-        Mesh(model.transform, "Body", MeshBuilder.Pin(), MapObjectPalette.Pin, Vector3.Zero);
+        // A peg stuck in the ground: base, post and knob, with the number board above.
+        Mesh(model.transform, "Base", MeshBuilder.Cylinder(0.38f, 0.12f, 20), MapObjectPalette.Pin, new Vector3(0f, 0.06f, 0f));
+        Mesh(model.transform, "Post", MeshBuilder.Cylinder(0.11f, 1.5f, 12), MapObjectPalette.Pin, new Vector3(0f, 0.8f, 0f));
+        Mesh(model.transform, "Knob", MeshBuilder.Sphere(0.3f, 16, 10), MapObjectPalette.Pin, new Vector3(0f, 1.65f, 0f));
 
-        var sign = Child(model.transform, "Sign", new Vector3(0f, 2.1f, 0f));
-        sign.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(1.3f, 0.7f, 0.08f)), MapObjectPalette.Sign);
+        var sign = Child(model.transform, "Sign", new Vector3(0f, 2.3f, 0f));
+        sign.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(1.1f, 0.6f, 0.08f)), MapObjectPalette.Sign);
         var label = Child(sign.transform, "Number", new Vector3(0f, 0f, -0.06f));
         var text = label.AddComponent<TextMesh>();
-        text.characterSize = 0.5f;
+        text.characterSize = 0.45f;
         text.color = new Color(0.25f, 0.30f, 0.50f);
 
         var sweat = Child(model.transform, "Sweat", new Vector3(0.55f, 1.5f, 0f));
         sweat.AddComponent<MeshRenderer>().Set(MeshBuilder.Sphere(0.14f, 10, 6), MapObjectPalette.Sweat);
         Mesh(sweat.transform, "Drop", MeshBuilder.Cone(0.12f, 0.22f, 8), MapObjectPalette.Sweat, new Vector3(0f, 0.14f, 0f));
 
-        var help = Child(model.transform, "Help", new Vector3(0f, 2.9f, 0f));
+        var help = Child(model.transform, "Help", new Vector3(0f, 3.0f, 0f));
         help.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(1f, 0.42f, 0.06f)), MapObjectPalette.Help);
         var helpText = Child(help.transform, "HelpLabel", new Vector3(0f, 0f, -0.05f)).AddComponent<TextMesh>();
         helpText.text = "HELP!";

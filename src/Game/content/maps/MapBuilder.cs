@@ -54,6 +54,7 @@ internal static class MapBuilder
         }
 
         _Forest(root.transform, layout);
+        BirdFlock.Build(root.transform, new Vector3(30f, 14f, 50f), layout.seed);
         return root;
     }
 
@@ -66,8 +67,9 @@ internal static class MapBuilder
         int made = 0;
         for (int attempt = 0; attempt < layout.trees * 20 && made < layout.trees; attempt++)
         {
-            var p = new Vector2(Lerp(_MEADOW_MIN.X + 3f, _MEADOW_MAX.X - 3f, random.NextSingle()),
-                Lerp(_MEADOW_MIN.Y + 3f, _MEADOW_MAX.Y - 3f, random.NextSingle()));
+            var p = random.NextSingle() < 0.6f ? _BesideTheStages(random)
+                : new Vector2(Lerp(_MEADOW_MIN.X + 3f, _MEADOW_MAX.X - 3f, random.NextSingle()),
+                    Lerp(_MEADOW_MIN.Y + 3f, _MEADOW_MAX.Y - 3f, random.NextSingle()));
             if (!_IsFree(p, layout)) continue;
             float size = 0.8f + random.NextSingle() * 0.9f;
             var tree = Part(forest.transform, $"Tree_{made}", new Vector3(p.X, -0.3f, p.Y));
@@ -81,6 +83,14 @@ internal static class MapBuilder
             top.AddComponent<MeshRenderer>().Set(_crown_small ??= MeshBuilder.Cone(0.9f, 1.8f, 7), material);
             made++;
         }
+    }
+
+    /// <summary>A point in the band along either row of spots, where the camera sees it beside the stage.</summary>
+    private static Vector2 _BesideTheStages(Random random)
+    {
+        float along = Lerp(-25f, MapTemplates.SPOT_SPACING * (MapTemplates.SPOT_STAGES - 1) + 25f, random.NextSingle());
+        float across = Lerp(MapTemplates.SPOT_HALF_SIZE.X + 3f, 32f, random.NextSingle()) * (random.NextSingle() < 0.5f ? -1f : 1f);
+        return random.NextSingle() < 0.5f ? new Vector2(across, along) : new Vector2(along, across);
     }
 
     private static bool _IsFree(Vector2 p, MapLayout layout)

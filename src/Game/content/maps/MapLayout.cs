@@ -11,10 +11,10 @@ public sealed record MapLayout(int mapId, int seed, int trees, (Vector2 center, 
     /// <summary>The five shipped maps.</summary>
     public static readonly MapLayout[] ALL =
     [
-        new(0, 11, 60, []),
+        new(0, 11, 60, [(new(-26f, 60f), new(10f, 8f))]),
         new(1, 23, 70, [(new(-28f, 40f), new(18f, 40f))]),
         new(2, 37, 80, [(new(40f, 40f), new(150f, 8f))]),
         new(3, 41, 140, [(new(60f, 60f), new(26f, 18f))]),
-        new(4, 53, 50, [(new(-30f, 20f), new(20f, 60f)), (new(60f, 40f), new(40f, 30f)), (new(30f, 100f), new(60f, 14f))]),
+        new(4, 53, 50, [(new(-24f, 20f), new(16f, 60f)), (new(36f, 40f), new(30f, 20f)), (new(30f, 100f), new(60f, 14f))]),
     ];
 }

@@ -21,12 +21,9 @@ public static class MapTemplates
 
     public static readonly IReadOnlyList<ResourcePoolDefinition> POOLS = [new(MANAGER, multiInstance: false, startActive: true)];
 
-    private static bool _registered;
-
+    /// <summary>Registers (again) every template; tests may have put stand-ins under the same names.</summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
         foreach (var layout in MapLayout.ALL)
         {
             var l = layout;

@@ -48,7 +48,7 @@ public static class MapCameraRootTemplate
         var cam_object = Child(distance.transform, CAMERA_NAME);
         cam_object.tag = Camera.MainCameraTag;
         var cam = cam_object.AddComponent<Camera>();
-        cam.fieldOfView = 30f;
+        cam.fieldOfView = 35f;
         cam.nearClipPlane = 1f;
         cam.farClipPlane = 400f;
         cam.backgroundColor = new Color(0.80f, 0.92f, 0.98f);

@@ -71,12 +71,15 @@ public sealed partial class FollowCoinManager
             }
         }
 
+        /// <summary>
+        /// The look rotation along the flat forward, turned 10 × dt radians about the vertical. Both are turns
+        /// about the vertical, so this is one yaw: the forward's heading plus the step's spin.
+        /// </summary>
         private Quaternion _Spin(Vector3 forward)
         {
-            var f = new Vector3(forward.X, 0f, forward.Z);
-            var look = Quat.LookRotation(f, Vector3.UnitY);
-            // Unity-style composition: the look rotation, then a turn about the world's vertical axis.
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitY, _SPIN_SPEED * deltaTime) * look;
+            float yaw = (forward.X == 0f && forward.Z == 0f ? 0f : MathF.Atan2(forward.X, forward.Z)) + _SPIN_SPEED * deltaTime;
+            var (sin, cos) = MathF.SinCos(yaw * 0.5f);
+            return new Quaternion(0f, sin, 0f, cos);
         }
     }
 }

@@ -51,6 +51,8 @@ public sealed partial class FollowCoinManager : FollowObjectManager<FollowCoin>
         job.playableInfos = _a_playable_info;
         job.moveResults = _a_move_result;
         job.deltaTime = Time.fixedDeltaTime;
+        // The coin job is light: for the pool of 500 a plain loop measured 12 us against 30 us on the workers
+        // (bench/Coins/CoinMoveJobBenchmark), so it stays below the crowd's threshold for the workers.
         _RunJob(job, _followers.Length);
         for (int j = 0; j < _followers.Length; j++) _followers[j].SetParameter(ref _a_move_result[j], ref _player_velocity);
     }

@@ -26,6 +26,8 @@ public partial class MapObject : Behaviour
 
     protected Renderer[] _renderers = [];
     protected Collider[] _colliders = [];
+    // 3D labels draw like renderers, so they show and hide with them.
+    private TextMesh[] _texts = [];
     private bool _collected;
 
     private IStageLeader? __player;
@@ -55,6 +57,7 @@ public partial class MapObject : Behaviour
         _collected = true;
         _renderers = sceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
         _colliders = sceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
+        _texts = sceneObject.GetComponentsInChildren<TextMesh>(includeInactive: true);
     }
 
     public virtual MapObjectData? GetData() => _data;
@@ -131,6 +134,8 @@ public partial class MapObject : Behaviour
         _Collect();
         foreach (var r in _renderers)
             if (Component.IsAlive(r)) r.enabled = is_show;
+        foreach (var t in _texts)
+            if (Component.IsAlive(t)) t.enabled = is_show;
         EnableCollider(is_show);
     }
 

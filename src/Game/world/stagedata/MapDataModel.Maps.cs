@@ -65,4 +65,7 @@ public static partial class MapDataModel
         _stage_camera_data = cameras;
         _bonus_stage_data = bonus;
     }
+
+    /// <summary>Lets a test hold a stage record as if it had been loaded.</summary>
+    internal static void SetCurrentStageDataForTests(MasterData_StageData? data) => _current_stage_data = data;
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using PlazaStriders.Engine;
+
+namespace PlazaStriders.Engine.Tests.Physics;
+
+public class AllocationTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(frameDelta: 0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>
+    /// 1000 spheres sliding back and forth on a plane among 50 boxes (10 of them triggers), with contact listeners
+    /// on every sphere and box: after warm-up a step allocates nothing on any thread. Each sphere keeps to its own
+    /// lane so the scene stays one where raw Jitter2 allocates nothing either (Jitter2 grows its island sets when
+    /// groups of touching dynamic bodies merge and split, which is its business, not this layer's).
+    /// </summary>
+    [Fact]
+    public void ACrowdStepWithTriggersAndContactEventsAllocatesNothingAfterWarmUp()
+    {
+        Scene.Ground(size: 140f);
+        var counters = new List<Counter>();
+        for (int i = 0; i < 50; i++)
+        {
+            // A box in the swing of sphere (column 3 + 7k, row 2k): half of its swing is blocked.
+            int col = (3 + 7 * i) % 40, row = (2 * i) % 25;
+            var box = new SceneObject($"box{i}");
+            box.transform.position = new Vector3(col * 3f - 60f + 1.3f, 0.5f, row * 1.2f - 15f);
+            var c = box.AddComponent<BoxCollider>();
+            c.size = new Vector3(0.6f, 1f, 0.6f);
+            c.isTrigger = i % 5 == 0;
+            counters.Add(box.AddComponent<Counter>());
+        }
+        for (int i = 0; i < 1000; i++)
+        {
+            var (o, rb) = Scene.Ball($"s{i}", new Vector3((i % 40) * 3f - 60f, 0.3f, (i / 40) * 1.2f - 15f), radius: 0.3f);
+            rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezePositionZ
+                             | RigidbodyConstraints.FreezeRotation;
+            o.AddComponent<Swinger>();
+            counters.Add(o.AddComponent<Counter>());
+        }
+
+        _host.Step(800);
+        int eventsBefore = counters.Sum(c => c.events);
+        long excess = long.MaxValue, stepBytes = 0, idleBytes = 0;
+        for (int attempt = 0; attempt < 5 && excess > 0; attempt++)
+        {
+            (stepBytes, idleBytes) = MeasureSteps(100);
+            excess = System.Math.Min(excess, stepBytes - idleBytes);
+        }
+        int events = counters.Sum(c => c.events) - eventsBefore;
+
+        Assert.True(events > 50, $"the scene must keep raising contact events while measured ({events})");
+        // Under 1 byte a step: a single object allocated per step would be 2400 bytes or more.
+        Assert.True(excess < 100, $"100 steps allocated {stepBytes} bytes against {idleBytes} while idle as long");
+    }
+
+    /// <summary>
+    /// Bytes allocated on all threads while stepping, and while sleeping just as long afterwards: the test host's
+    /// own threads allocate a little in the background (about 1.7 KB/s here), which the idle window measures.
+    /// </summary>
+    private (long steps, long idle) MeasureSteps(int count)
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long a0 = GC.GetTotalAllocatedBytes(true);
+        _host.Step(count);
+        long a1 = GC.GetTotalAllocatedBytes(true);
+        var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
+        long a2 = GC.GetTotalAllocatedBytes(true);
+        Thread.Sleep(elapsed);
+        long a3 = GC.GetTotalAllocatedBytes(true);
+        return (a1 - a0, a3 - a2);
+    }
+
+    /// <summary>Drives its body at 3 u/s along x, turning every half second (a velocity change, so sleep cannot stop it).</summary>
+    private sealed class Swinger : Behaviour
+    {
+        private int _steps;
+        private Rigidbody? _rb;
+
+        protected override void Start() => _rb = GetComponent<Rigidbody>();
+
+        protected override void FixedUpdate()
+        {
+            _steps++;
+            float want = (_steps / 25 & 1) == 0 ? 3f : -3f;
+            _rb!.AddForce(new Vector3(want - _rb.velocity.X, 0f, 0f), ForceMode.VelocityChange);
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int events;
+        protected override void OnTriggerEnter(Collider other) => events++;
+        protected override void OnTriggerExit(Collider other) => events++;
+        protected override void OnCollisionEnter(Collision collision) => events += collision.contactCount > 0 ? 1 : 0;
+    }
+}
