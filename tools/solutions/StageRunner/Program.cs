@@ -18,6 +18,8 @@ if (!File.Exists(path))
     return 1;
 }
 StageSolution.Outcome outcome;
+// A proof must repeat: contacts are solved in a fixed order even on worker threads.
+PlazaStriders.Engine.Physics.deterministic = true;
 using (var host = new HeadlessHost(frameDelta: 1f / 60f, seed: 1000 + level * 10 + stage))
 {
     var player = StagePlayerScene.Build(level, stage, with_overlay: false);

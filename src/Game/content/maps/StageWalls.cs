@@ -13,6 +13,7 @@ public static class StageWalls
     public const string NAME = "Walls";
     public const float THICKNESS = 1f;
     public const float HEIGHT = 1.2f;
+    public const float COLLIDER_HEIGHT = 12f;
 
     private static Material? _material;
 
@@ -34,7 +35,10 @@ public static class StageWalls
         var o = new SceneObject(name) { layer = (int)GameConstant.eLayer.MapObject };
         o.transform.SetParent(parent, false);
         o.transform.localPosition = at;
-        o.AddComponent<BoxCollider>().size = size;
+        // The collider reaches far above the low wall that is drawn, so nobody thrown by the crowd leaves the stage.
+        var box = o.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, COLLIDER_HEIGHT, size.Z);
+        box.center = new Vector3(0f, (COLLIDER_HEIGHT - size.Y) / 2f, 0f);
         o.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(size), Material);
     }
 

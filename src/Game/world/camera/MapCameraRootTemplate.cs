@@ -63,6 +63,8 @@ public static class MapCameraRootTemplate
         return root;
     }
 
+    private const float WALL_COLLIDER_HEIGHT = 12f;
+
     private static void BuildWalls(Transform root)
     {
         var walls = Child(root, MapCameraController.WALLS_NAME);
@@ -77,9 +79,12 @@ public static class MapCameraRootTemplate
     private static void Wall(Transform parent, string name, Vector3 at, Vector3 size)
     {
         var o = Child(parent, name);
-        o.layer = (int)GameConstant.eLayer.Map;
+        o.layer = (int)GameConstant.eLayer.MapObject;
         o.transform.localPosition = at;
-        o.AddComponent<BoxCollider>().size = size;
+        // The collider reaches far above the low wall that is drawn, so nobody thrown by the crowd leaves the stage.
+        var box = o.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, WALL_COLLIDER_HEIGHT, size.Z);
+        box.center = new Vector3(0f, (WALL_COLLIDER_HEIGHT - size.Y) / 2f, 0f);
         o.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(size), WallMaterial());
     }
 
