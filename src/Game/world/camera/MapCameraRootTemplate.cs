@@ -20,7 +20,6 @@ public static class MapCameraRootTemplate
     /// <summary>Inner half extents of the walled area around the root (x across, z along the stage).</summary>
     public static readonly Vector2 STAGE_HALF_SIZE = new(8f, 13f);
 
-    private static Material? _wall_material;
 
     public static void Register() => Templates.Register(NAME, Build);
 
@@ -63,41 +62,8 @@ public static class MapCameraRootTemplate
         return root;
     }
 
-    private const float WALL_COLLIDER_HEIGHT = 12f;
-
-    private static void BuildWalls(Transform root)
-    {
-        var walls = Child(root, MapCameraController.WALLS_NAME);
-        float hx = STAGE_HALF_SIZE.X, hz = STAGE_HALF_SIZE.Y;
-        const float thick = 1f, high = 1.2f;
-        Wall(walls.transform, "WallLeft", new Vector3(-hx - thick / 2, high / 2, 0f), new Vector3(thick, high, hz * 2 + thick * 2));
-        Wall(walls.transform, "WallRight", new Vector3(hx + thick / 2, high / 2, 0f), new Vector3(thick, high, hz * 2 + thick * 2));
-        Wall(walls.transform, "WallFar", new Vector3(0f, high / 2, hz + thick / 2), new Vector3(hx * 2, high, thick));
-        Wall(walls.transform, "WallNear", new Vector3(0f, high / 2, -hz - thick / 2), new Vector3(hx * 2, high, thick));
-    }
-
-    private static void Wall(Transform parent, string name, Vector3 at, Vector3 size)
-    {
-        var o = Child(parent, name);
-        o.layer = (int)GameConstant.eLayer.MapObject;
-        o.transform.localPosition = at;
-        // The collider reaches far above the low wall that is drawn, so nobody thrown by the crowd leaves the stage.
-        var box = o.AddComponent<BoxCollider>();
-        box.size = new Vector3(size.X, WALL_COLLIDER_HEIGHT, size.Z);
-        box.center = new Vector3(0f, (WALL_COLLIDER_HEIGHT - size.Y) / 2f, 0f);
-        o.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(size), WallMaterial());
-    }
-
-    private static Material WallMaterial()
-    {
-        if (_wall_material != null) return _wall_material;
-        _wall_material = new Material(Shader.Gradation) { name = "Wall" };
-        _wall_material.SetColor(ShaderProperty.FrontColor, new Color(1.00f, 0.85f, 0.72f));
-        _wall_material.SetColor(ShaderProperty.BackColor, new Color(0.93f, 0.80f, 0.95f));
-        _wall_material.SetFloat(ShaderProperty.GradationCenter, 6f);
-        _wall_material.SetFloat(ShaderProperty.GradationSlope, 0.06f);
-        return _wall_material;
-    }
+    // One wall builder for every rig: four "Wall…" children on the map-object layer under "Walls".
+    private static void BuildWalls(Transform root) => PlazaStriders.Content.StageWalls.Build(root, STAGE_HALF_SIZE);
 
     private static SceneObject Child(Transform parent, string name)
     {
