@@ -13,20 +13,9 @@ public static class RenderDemo
 
     public static void Build()
     {
-        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.fieldOfView = 50;
-        cam.backgroundColor = new Color(0.80f, 0.92f, 0.98f);
-        cam.transform.position = new Vector3(0, 22, -10);
-        cam.transform.rotation = Quat.Euler(58, 0, 0);
+        DemoStage.CameraAndLight(new Vector3(0, 22, -10), 58);
 
-        var light = new SceneObject(Light.DirectionalLightName).AddComponent<Light>();
-        light.transform.rotation = Quat.Euler(50, -30, 0);
-
-        var ground = new Material(Shader.Gradation) { name = "Stage" };
-        ground.SetColor(ShaderProperty.FrontColor, new Color(0.74f, 0.93f, 0.80f));
-        ground.SetColor(ShaderProperty.BackColor, new Color(0.66f, 0.84f, 0.97f));
-        ground.SetFloat(ShaderProperty.GradationCenter, 4f);
-        ground.SetFloat(ShaderProperty.GradationSlope, 0.045f);
+        var ground = DemoStage.GroundMaterial(4f);
         Place("Ground", MeshBuilder.Box(new Vector3(18, 1, 40)), ground, new Vector3(0, -0.5f, 6));
 
         var wall = new Material(Shader.Gradation) { name = "Wall" };

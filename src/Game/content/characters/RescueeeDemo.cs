@@ -26,19 +26,9 @@ public static class RescueeeDemo
         };
         GameConstant.Apply(settings);
 
-        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.fieldOfView = 50;
-        cam.backgroundColor = new Color(0.80f, 0.92f, 0.98f);
-        cam.transform.position = new Vector3(0, 22, -16);
-        cam.transform.rotation = Quat.Euler(55, 0, 0);
-        var light = new SceneObject(Light.DirectionalLightName).AddComponent<Light>();
-        light.transform.rotation = Quat.Euler(50, -30, 0);
+        DemoStage.CameraAndLight(new Vector3(0, 22, -16), 55);
 
-        var ground = new Material(Shader.Gradation) { name = "Stage" };
-        ground.SetColor(ShaderProperty.FrontColor, new Color(0.74f, 0.93f, 0.80f));
-        ground.SetColor(ShaderProperty.BackColor, new Color(0.66f, 0.84f, 0.97f));
-        ground.SetFloat(ShaderProperty.GradationCenter, 4f);
-        ground.SetFloat(ShaderProperty.GradationSlope, 0.045f);
+        var ground = DemoStage.GroundMaterial(4f);
         var stage = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };
         stage.transform.position = new Vector3(0f, -0.5f, 2f);
         stage.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(20, 1, 30)), ground);

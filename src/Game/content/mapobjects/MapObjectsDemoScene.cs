@@ -14,19 +14,9 @@ public static class MapObjectsDemoScene
 {
     public static void Build()
     {
-        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.fieldOfView = 50;
-        cam.backgroundColor = new Color(0.80f, 0.92f, 0.98f);
-        cam.transform.position = new Vector3(0, 21, -19);
-        cam.transform.rotation = Quat.Euler(52, 0, 0);
-        var light = new SceneObject(Light.DirectionalLightName).AddComponent<Light>();
-        light.transform.rotation = Quat.Euler(50, -30, 0);
+        var cam = DemoStage.CameraAndLight(new Vector3(0, 21, -19), 52);
 
-        var ground = new Material(Shader.Gradation) { name = "Stage" };
-        ground.SetColor(ShaderProperty.FrontColor, new Color(0.74f, 0.93f, 0.80f));
-        ground.SetColor(ShaderProperty.BackColor, new Color(0.66f, 0.84f, 0.97f));
-        ground.SetFloat(ShaderProperty.GradationCenter, 0f);
-        ground.SetFloat(ShaderProperty.GradationSlope, 0.045f);
+        var ground = DemoStage.GroundMaterial(0f);
         var floor = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };
         floor.transform.position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(18, 1, 22)), ground);
