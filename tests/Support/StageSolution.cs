@@ -38,18 +38,49 @@ public sealed class StageSolution
         return Path.Combine(dir.FullName, "tools", "solutions");
     }
 
-    /// <summary>Walks to the nearest person standing alone, over and over, until enough follow or time is up.</summary>
+    /// <summary>
+    /// Walks to the nearest person standing alone, over and over, until enough follow or time is up. People on
+    /// the ground come first (the range cannot reach up a pile; the pile falls once its bottom person joins), and
+    /// a spot that gave nobody is passed over until every other spot has been tried.
+    /// </summary>
     private static void Gather(SteeringBot bot, StagePlayer player, int want, int frames, Func<bool> over)
     {
         int left = frames;
+        var tried = new List<Vector2>();
         while (left > 0 && player.followNum + player.goalNum < want && !over())
         {
             var from = player.LeaderStagePosition();
-            if (!player.NearestLoosePerson(from, out var at, HAZARD_CLEARANCE)) { bot.Wait(10); left -= 10; continue; }
-            int before = bot.frames;
-            bot.GoTo(new Vector2(at.X, at.Z), 0.9f, Math.Min(left, 120), over);
+            if (!NearestLoose(player, new Vector2(from.X, from.Z), tried, out var at))
+            {
+                if (tried.Count > 0) { tried.Clear(); continue; }
+                bot.Wait(10);
+                left -= 10;
+                continue;
+            }
+            int before = bot.frames, had = player.followNum + player.goalNum;
+            bot.GoTo(at, 0.3f, Math.Min(left, 120), over);
+            bot.Wait(6);
             left -= Math.Max(1, bot.frames - before);
+            if (player.followNum + player.goalNum <= had) tried.Add(at);
         }
+    }
+
+    private static bool NearestLoose(StagePlayer player, Vector2 from, List<Vector2> tried, out Vector2 at)
+    {
+        at = default;
+        float best = float.MaxValue;
+        foreach (var p in player.LoosePeople())
+        {
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || player.HazardNear(p, HAZARD_CLEARANCE)) continue;
+            var q = new Vector2(p.X, p.Z);
+            bool skip = false;
+            foreach (var t in tried) if (Vector2.DistanceSquared(t, q) < 0.25f) { skip = true; break; }
+            if (skip) continue;
+            float lift = MathF.Max(0f, p.Y - 0.6f) * 4f;
+            float cost = Vector2.DistanceSquared(from, q) + lift * lift;
+            if (cost < best) { best = cost; at = q; }
+        }
+        return best < float.MaxValue;
     }
 
     /// <summary>Runs the script on a built stage player; <paramref name="player"/> must be loading or playing.</summary>
@@ -62,6 +93,8 @@ public sealed class StageSolution
         float dt = host.frameDelta;
         bool Over() => player.result != StagePlayer.eResult.Playing;
 
+        // STAGE_TRACE=1 logs where every line starts, for whoever is writing a solution.
+        bool trace = Environment.GetEnvironmentVariable("STAGE_TRACE") == "1";
         for (int n = 0; n < _lines.Length && !Over(); n++)
         {
             string line = _lines[n];
@@ -69,6 +102,8 @@ public sealed class StageSolution
             if (hash >= 0) line = line[..hash];
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
+            if (trace)
+                log.AppendLine($"  {bot.frames,6} line {n + 1,2} '{line.Trim()}': leader {player.LeaderStagePosition()}, follow {player.followNum}, goal {player.goalNum}");
             float F(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
             int Frames(float seconds) => (int)MathF.Ceiling(seconds / dt);
             switch (w[0])
@@ -154,6 +189,13 @@ public sealed class StageSolution
         if (loose.Count > 0) log.AppendLine($"left alone: {string.Join(" ", loose.Take(6))}");
         var late = player.Stragglers();
         if (late.Count > 0 && player.isPlaying) log.AppendLine($"following, not in: {string.Join(" ", late.Take(6))}");
+        if (trace)
+            foreach (var (at, _) in late.Take(3))
+            {
+                var hits = new List<Collider>();
+                PlazaStriders.Engine.Physics.OverlapSphere(player.ToWorld(at), 0.7f, hits);
+                log.AppendLine($"  near {at}: {string.Join(", ", hits.Select(h => $"{h.sceneObject.name}/L{h.sceneObject.layer}{(h.isTrigger ? "/trigger" : "")}"))}");
+            }
         log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
         return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
             player.playFrames, player.playSeconds, log.ToString());

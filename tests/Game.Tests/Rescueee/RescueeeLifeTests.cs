@@ -69,6 +69,35 @@ public sealed class RescueeeLifeTests : IDisposable
         Assert.Equal(RescueeeCharacter.eMotion.Run, MotionOf(p));
     }
 
+    [Theory]
+    // what the follower falls onto → whether it may lie there (a falling person never counts as landed)
+    [InlineData("block", true)]
+    [InlineData("nothing", false)]
+    public void A_follower_lying_still_on_something_else_than_the_map_counts_as_landed(string under, bool lands)
+    {
+        if (under == "block")
+        {
+            var block = new SceneObject("Block") { layer = (int)ZEQ.GameConstant.eLayer.MapObject };
+            block.transform.position = new Vector3(0f, 0.5f, 0f);
+            block.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 2f);
+        }
+        // With nothing under it, leader and person start high up, so the person is still falling at the end.
+        float y = under == "block" ? 1.8f : 30f;
+        _scene.leader.transform.position = new Vector3(0f, y, 0f);
+        _scene.leader.range.radius = 4f;
+        var p = _scene.Spawn(new Vector3(0f, y, 0f));
+        _scene.host.Step();
+        Assert.Equal(1, p.parameter.playerId);
+
+        int frames = (int)(2f / _scene.host.frameDelta);
+        bool landed = _scene.host.StepUntil(() => p.parameter.isStand == 1, frames);
+        Assert.True(lands == landed, $"at {p.transform.position}, velocity {p.body!.velocity}");
+        if (!lands) return;
+        Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, p.body!.constraints);
+        Assert.Equal(0f, p.transform.position.Y, 4);
+        Assert.Equal(RescueeeCharacter.eMotion.Run, MotionOf(p));
+    }
+
     [Fact]
     public void Followers_flock_after_the_leader()
     {

@@ -26,6 +26,11 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     private MaterialPropertyBlock _prop = new();
     private RescueeeCharacter? _key_character;
     private float _run_state_time;
+    private float _rest_time;
+    private float _rest_y;
+
+    /// <summary>How long a follower may lie still on something that is not the map before it counts as landed.</summary>
+    public const float REST_LAND_SECONDS = 0.25f;
 
     // ---- spawn and the manager's step
 
@@ -53,6 +58,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _parameter.state = STATE_ALIVE;
         _key_character = null;
         _run_state_time = 0f;
+        _rest_time = 0f;
         _gameobject!.SetActive(true);
 
         // Velocities go to the body once it is back in the physics world (a pooled body takes none).
@@ -168,9 +174,14 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
             body.isKinematic = false;
             _key_character = null;
         }
-        if (_parameter.isStand == 0 || _parameter.playerId == 0) return;
-
         float dt = Time.fixedDeltaTime;
+        if (_parameter.isStand == 0)
+        {
+            _LandWhenResting(body, dt);
+            return;
+        }
+        if (_parameter.playerId == 0) return;
+
         if (body.velocity.LengthSquared() > 1f)
         {
             if (_run_state_time < 0.2f)
@@ -194,6 +205,29 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
                 _Apply();
             }
         }
+    }
+
+    /// <summary>
+    /// Only the map makes a person stand, so a follower that fell onto a block, a coin or a pile that walked
+    /// away would lie there for ever and the stage could not be won. Lying still for a moment counts as landing.
+    /// </summary>
+    private void _LandWhenResting(Rigidbody body, float dt)
+    {
+        float y = body.position.Y;
+        bool still = MathF.Abs(y - _rest_y) < 0.01f;
+        _rest_y = y;
+        if (_parameter.playerId == 0 || _parameter.state != STATE_ALIVE || body.isKinematic || !still)
+        {
+            _rest_time = 0f;
+            return;
+        }
+        _rest_time += dt;
+        if (_rest_time < REST_LAND_SECONDS) return;
+        _rest_time = 0f;
+        _parameter.isStand = 1;
+        body.drag = 4f;
+        _StartRunning();
+        _Apply();
     }
 
     protected override void _Bind()

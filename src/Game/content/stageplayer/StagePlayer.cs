@@ -105,6 +105,13 @@ public sealed class StagePlayer : Behaviour
         var objects = _map != null ? Co.Run(_map.EndChangeMap()) : null;
         while (Co.IsRun(characters) || Co.IsRun(coins) || Co.IsRun(objects)) yield return null;
         _AttachFollowerBridges();
+        // As the in-game menu does at stage start: the rig moves onto the stage root itself, so its walls
+        // ring the stage (from the start point they would cut the goal off).
+        if (_camera != null)
+        {
+            _camera.Translate(_parameter.cameraTralation.Translation, _parameter.cameraRotation, false);
+            while (_camera.isRun) yield return null;
+        }
 
         total = MapDataModel.currentStageData?.TotalRescueeeNum() ?? 0;
         if (_characters != null) yield return _characters.StartIngame();
