@@ -22,6 +22,7 @@ public sealed class StagePlayer : Behaviour
     private CharacterManager? _characters;
     private MapCameraController? _camera;
     private FollowCoinManager? _coins;
+    private StageCoinCounter? _coin_counter;
     private readonly MapCreateParameter _parameter = new();
     private IEnumerator? _loading;
     private bool _killed_last;
@@ -36,7 +37,8 @@ public sealed class StagePlayer : Behaviour
 
     public int goalNum => _characters?.GetGoalNum() ?? 0;
     public int followNum => _characters?.GetFollowNum() ?? 0;
-    public int coinNum => _coins != null ? _coins.GetFollowNum() : 0;
+    /// <summary>Coins collected on this stage: picked up, or carried into the goal.</summary>
+    public int coinNum => _coin_counter?.coins ?? 0;
     public CharacterManager? characters => _characters;
     public MapObjectManager? objects => _objects;
     public bool isPlaying => result == eResult.Playing;
@@ -50,6 +52,7 @@ public sealed class StagePlayer : Behaviour
         _characters = pack.Rent<CharacterManager>(CharacterManagerTemplate.NAME);
         _camera = pack.Rent<MapCameraController>(MapCameraRootTemplate.NAME);
         _coins = pack.Rent<FollowCoinManager>(FollowCoinManagerTemplate.NAME);
+        _coin_counter = pack.Rent<StageCoinCounter>(StageCoinCounter.NAME);
         if (_characters != null && _characters.sceneObject.GetComponent<IStageCharacters>() == null)
             _characters.sceneObject.AddComponent<StageCharactersBridge>().manager = _characters;
         // The character manager's own layout source does not read the stage-root table yet.
@@ -91,6 +94,7 @@ public sealed class StagePlayer : Behaviour
         playSeconds = 0f;
         _characters?.StopIngame();
         _objects?.SetEnabled(false);
+        _coin_counter?.ResetCount();
         if (MasterDataManager.Get<MasterData_LevelData>() == null) yield return MasterDataManager.LoadAll();
 
         _parameter.level = level;

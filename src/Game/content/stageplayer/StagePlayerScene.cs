@@ -23,6 +23,7 @@ public static class StagePlayerScene
         new(PlayableCharacterTemplate.NAME, multiInstance: false),
         new(RescueeeManagerTemplate.NAME, multiInstance: false),
         new(MapCameraRootTemplate.NAME, multiInstance: false, startActive: true),
+        new(StageCoinCounter.NAME, multiInstance: false, startActive: true),
     ];
 
     /// <summary>Registers the templates, builds the pack and the player, and starts loading level-stage.</summary>
@@ -37,6 +38,7 @@ public static class StagePlayerScene
         RescueeeManagerTemplate.Register();
         MapCameraRootTemplate.Register();
         CharacterManagerTemplate.Register();
+        StageCoinCounter.Register();
         SaveDataHolder.instance.system_data ??= new SystemSaveData();
 
         var pack = ResourceSceneBuilder.Build(Pools(RescueeeManagerTemplate.POOL_SIZE));

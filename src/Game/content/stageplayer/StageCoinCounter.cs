@@ -1,0 +1,44 @@
+using PlazaStriders.Engine;
+using PlazaStriders.World;
+
+namespace PlazaStriders.Content;
+
+/// <summary>
+/// Counts coins for the stage player, where the in-game menu is not there to do it: a touched pick-up coin
+/// leaves the stage (left lying, it would hang in the air as a solid block in the crowd's way) and counts; a
+/// carried coin that reached the goal counts.
+/// </summary>
+public sealed class StageCoinCounter : Behaviour, IStageCoinCounter
+{
+    /// <summary>The name the coins look the in-game menu up by.</summary>
+    public const string NAME = "Canvas_Ingame";
+
+    public int coins { get; private set; }
+    public int smiles { get; private set; }
+
+    public static void Register() => Templates.Register(NAME, () =>
+    {
+        var o = new SceneObject(NAME);
+        o.AddComponent<StageCoinCounter>();
+        return o;
+    });
+
+    public void ResetCount() => coins = smiles = 0;
+
+    public void GetCoin(CoinObject coin_object)
+    {
+        if (!Component.IsAlive(coin_object)) return;
+        if (coin_object.GetData()?.map_object_type == eMapObject.ExtraCoin) smiles++;
+        else coins++;
+        var manager = StageLinks.manager;
+        if (manager != null) manager.Delete(coin_object);
+        if (Component.IsAlive(coin_object) && coin_object.sceneObject.activeSelf) coin_object.sceneObject.SetActive(false);
+    }
+
+    public void GetNormalCoin(FollowCoin coin_object)
+    {
+        if (!Component.IsAlive(coin_object)) return;
+        StageLinks.manager?.EmmitGoalMoney();
+        coins++;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using PlazaStriders.Content;
+using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
+using PlazaStriders.World;
+
+namespace PlazaStriders.EndToEnd.Tests.Stages;
+
+/// <summary>Coins on a played stage: walking over one collects it.</summary>
+public sealed class StageCoinTests
+{
+    [Fact]
+    public void Walking_over_a_coin_counts_it_and_takes_it_off_the_stage()
+    {
+        using var host = new HeadlessHost(frameDelta: StageRun.FRAME, seed: 78);
+        var player = StagePlayerScene.Build(1, 1, with_overlay: false);
+        Assert.True(host.StepUntil(() => player.isPlaying, 600), "the stage never started");
+
+        var data = new CoinObjectData { unique_id = 60, position = new Vector3(0f, 0f, -5f), map_object_type = eMapObject.Coin };
+        var coin = player.objects!.Create<CoinObject>(data, player.stageToWorld, Quaternion.Identity);
+        Assert.NotNull(coin);
+        coin!.transform.localScale = Vector3.One;
+        coin.SetEnabled(true);
+
+        var bot = new SteeringBot(host, player.LeaderStagePosition);
+        bot.GoTo(new Vector2(0f, -3.5f), abort: () => !player.isPlaying);
+        host.Step(10);
+
+        Assert.Equal(1, player.coinNum);
+        Assert.DoesNotContain(coin, player.objects.GetMapObjects());
+        // Left hanging where it was touched, it would stand in the crowd's way as a solid block.
+        Assert.False(coin.sceneObject.activeInHierarchy);
+    }
+}
