@@ -76,6 +76,25 @@ public class MapTemplateTests : IDisposable
         }
     }
 
+    [Theory]
+    // wall → (axis, sign): its inner face lies on the walled area's edge, and it is thick outwards
+    [InlineData("WallLeft", 0, -1)]
+    [InlineData("WallRight", 0, 1)]
+    [InlineData("WallNear", 2, -1)]
+    [InlineData("WallFar", 2, 1)]
+    public void TheWallCollidersStartAtTheInnerFaceAndReachFarOut(string name, int axis, int sign)
+    {
+        var half = MapCameraRootTemplate.STAGE_HALF_SIZE;
+        var walls = StageWalls.Build(new SceneObject("Rig").transform, half);
+        var wall = walls.transform.children.Single(c => c.name == name);
+        var box = wall.sceneObject.GetComponent<BoxCollider>()!;
+        var centre = wall.localPosition + box.center;
+        float c = axis == 0 ? centre.X : centre.Z, extent = (axis == 0 ? box.size.X : box.size.Z) / 2f;
+        float inner = sign > 0 ? c - extent : c + extent;
+        Assert.Equal(sign * (axis == 0 ? half.X : half.Y), inner, 3);
+        Assert.Equal(StageWalls.COLLIDER_THICKNESS, extent * 2f, 3);
+    }
+
     [Fact]
     public void TheMapManagerTemplateHoldsTheSharedMaterialsAndAPatternForEveryLevelColour()
     {
