@@ -99,6 +99,21 @@ public sealed class RescueeeLifeTests : IDisposable
     }
 
     [Fact]
+    public void A_person_shot_upwards_out_of_a_heap_cannot_fly_over_the_walls()
+    {
+        var p = _scene.Spawn(new Vector3(5f, 1f, 0f));
+        _scene.host.Step();
+        p.body!.velocity = new Vector3(0f, 40f, 0f);
+        float top = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            _scene.host.Step();
+            top = MathF.Max(top, p.transform.position.Y);
+        }
+        Assert.InRange(top, 1f, 3f);
+    }
+
+    [Fact]
     public void Followers_flock_after_the_leader()
     {
         var people = _scene.Followers(5);

@@ -32,6 +32,10 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     /// <summary>How long a follower may lie still on something that is not the map before it counts as landed.</summary>
     public const float REST_LAND_SECONDS = 0.25f;
 
+    /// <summary>The fastest a living person may rise: nothing in its life goes up, but a heap of people spawned
+    /// into each other can shoot one out, over the walls and off the stage for good.</summary>
+    public const float MAX_RISE_SPEED = 4f;
+
     // ---- spawn and the manager's step
 
     public override void Spawn(Vector3 position)
@@ -168,6 +172,11 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
         var body = _rigidbody!;
+        if (state == STATE_ALIVE && !body.isKinematic)
+        {
+            var v = body.velocity;
+            if (v.Y > MAX_RISE_SPEED) body.velocity = new Vector3(v.X, MAX_RISE_SPEED, v.Z);
+        }
         if (_key_character != null && !_key_character._rigidbody!.isKinematic)
         {
             // The person at the bottom was picked up: the pile falls.
