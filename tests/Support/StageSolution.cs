@@ -18,6 +18,9 @@ public sealed class StageSolution
     /// <summary>A player keeps the crowd this far from enemies: people standing nearer are left alone.</summary>
     public const float HAZARD_CLEARANCE = 3.0f;
 
+    /// <summary>The clearance with a crowd in tow: the crowd spreads round the leader, wider the more follow.</summary>
+    public static float Clearance(StagePlayer player) => HAZARD_CLEARANCE + MathF.Sqrt(player.followNum) * 0.15f;
+
     public readonly string name;
     private readonly string[] _lines;
 
@@ -71,7 +74,7 @@ public sealed class StageSolution
         float best = float.MaxValue;
         foreach (var p in player.LoosePeople())
         {
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || player.HazardNear(p, HAZARD_CLEARANCE)) continue;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || player.HazardNear(p, Clearance(player))) continue;
             var q = new Vector2(p.X, p.Z);
             bool skip = false;
             foreach (var t in tried) if (Vector2.DistanceSquared(t, q) < 0.25f) { skip = true; break; }
@@ -125,7 +128,7 @@ public sealed class StageSolution
                             var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
                             // Stay off the walls: the crowd would squash against them.
                             at = Vector2.Clamp(at, new Vector2(-7.2f, -12f), new Vector2(7.2f, 7.2f));
-                            if (player.HazardNear(new Vector3(at.X, 0f, at.Y), HAZARD_CLEARANCE)) continue;
+                            if (player.HazardNear(new Vector3(at.X, 0f, at.Y), Clearance(player))) continue;
                             bot.GoTo(at, 0.4f, 60, Over);
                         }
                     break;
@@ -190,12 +193,16 @@ public sealed class StageSolution
         var late = player.Stragglers();
         if (late.Count > 0 && player.isPlaying) log.AppendLine($"following, not in: {string.Join(" ", late.Take(6))}");
         if (trace)
-            foreach (var (at, _) in late.Take(3))
+        {
+            // What stands round the leader and round whoever was left: what a solution writer needs to see.
+            var spots = late.Take(3).Select(l => l.at).Concat(loose.Take(3)).Prepend(player.LeaderStagePosition());
+            foreach (var at in spots)
             {
                 var hits = new List<Collider>();
                 PlazaStriders.Engine.Physics.OverlapSphere(player.ToWorld(at), 0.7f, hits);
-                log.AppendLine($"  near {at}: {string.Join(", ", hits.Select(h => $"{h.sceneObject.name}/L{h.sceneObject.layer}{(h.isTrigger ? "/trigger" : "")}"))}");
+                log.AppendLine($"  near {at}: {string.Join(", ", hits.Select(h => $"{h.sceneObject.name}/L{h.sceneObject.layer}{(h.isTrigger ? "/trigger" : "")}@{player.ToStage(h.transform.position)}"))}");
             }
+        }
         log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
         return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
             player.playFrames, player.playSeconds, log.ToString());

@@ -2,7 +2,7 @@ import os
 __file__ = os.path.abspath(__file__)
 exec(open(os.path.join(os.path.dirname(__file__), 'stage_writer.py')).read())
 clear_written()
-UNPROVEN.update({'2-2', '6-3', '7-1', '7-2', '7-3', '8-1', '8-2', '9-1', '9-3', '10-1', '10-2', '10-3'})
+
 # ---- Level 1: pins and the goal
 s=Stage(1,1); s.pin(0,0,10); s.collect(0,0,10); s.write("pull the pin, bring everybody to the goal")
 s=Stage(1,2); s.pin(-3,-2,8,effect=1); s.pin(3,2,8,effect=1,side=1); s.collect(-3,-2,8); s.collect(3,2,16); s.write("two pins")
@@ -27,7 +27,7 @@ s=Stage(4,1); s.enemy(-7,4,0,move_data=move('slow','reverse',[(-7,4),(-5,4)])); 
 s.collect(0,-1,90); s.go((0,4)); s.write("an enemy paces, a block goes round")
 s=Stage(4,2); s.enemy(6,-4,1,move_data=move('normal','cw',[(6,-3)])); s.block(-6,4,0,move_data=move('slow','reset',[(-6,4),(-6,9)])); s.block(6,6,0,move_data=move('slow','stop',[(6,6),(7,8)])); s.pin(-2,0,100)
 s.collect(-2,0,100); s.go((0,3),(0,5)); s.write("a circling saw, sliding blocks")
-s=Stage(4,3); s.enemy(6,10,0,move_data=move('slow','random',[(6,10),(7,11),(5,11.5),(7,9.5)])); s.enemy(-6.5,1,2,move_data=move('normal','ccw',[(-6.5,0)])); s.block(-6,-11,0,move_data=move('veryslow','follow',[])); s.pin(2,-3,110)
+s=Stage(4,3); s.enemy(6,10,0,move_data=move('slow','random',[(6,10),(7,11),(5,11.5),(7,9.5)])); s.enemy(-6.5,1,2,move_data=move('normal','ccw',[(-6.5,0)])); s.block(-6,-11,0,move_data=move('veryslow','follow',[],range='middle')); s.pin(2,-3,110)
 s.collect(2,-3,110); s.go((0,2),(0,5)); s.write("a wanderer, a spinner and a block that follows you")
 # ---- Level 5: switches
 s=Stage(5,1); bars=[s.block(x,3,1) for x in (-5.5,0,5.5)]; s.switch(4,-4,[(2,bars[1])]); s.pin(-2,-2,120)
@@ -44,14 +44,14 @@ s.go((-5,-10)); s.sol.append("wait 1"); s.collect(-2,1,100,approach=-1); s.colle
 s=Stage(6,3,goal='bottom',player='top'); s.ceil=1.2; [s.block(x,2,1) for x in (-5.5,0,5.5)]; s.warp(-4,6,-4,-1); s.pin(2,-3,220)
 s.go((-4,6)); s.sol.append("wait 1"); s.collect(2,-3,220,approach=1); s.go((0,-5)); s.write("the goal is behind you")
 # ---- Level 7: UFOs
-s=Stage(7,1); s.ufo(-6.5,0,[(-6.5,0),(-6.5,10)],[([1,1],0,0)]); s.pin(-2,-2,120); s.pin(3,-2,120)
+s=Stage(7,1); s.ufo(-6.5,0,[(-6.5,0),(-6.5,10)],[([1,1],0,0)]); s.pin(-2,-2,120); s.pin(3,-2,120,move_data=move('veryslow','escape',[],range='small'))
 s.collect(-2,-2,120); s.collect(3,-2,240); s.go((1,1),(1,5)); s.write("a UFO patrols the edge")
 s=Stage(7,2); c=s.coin(6,10); s.ufo(6.5,-10,[(6.5,-10),(6.5,10)],[([1,1],1,c),([0,0],0,0)]); s.pin(-3,-3,130); s.pin(-1,1,130)
 s.collect(-3,-3,130); s.collect(-1,1,260); s.go((-1,5)); s.write("a UFO drops a coin, then beams")
 s=Stage(7,3); s.ufo(-6.5,10,[(-6.5,10),(6.5,11.5)],[([0,1],0,0)],mtype='reverse'); s.ufo(7,-12,[(7,-12),(7,-10)],[([0,1],0,0)],mtype='reverse'); s.pin(0,-2,280)
 s.collect(0,-2,280); s.go((0,4)); s.write("two UFOs, far and near")
 # ---- Level 8: rotation, scaling, timelines
-s=Stage(8,1); s.block(-5.5,4,1,rotate_data=rotate('slow')); s.block(5.5,-4,1,rotate_data=rotate('slow',ccw=True)); s.pin(0,-1,300)
+s=Stage(8,1); s.block(-4.5,4.5,1,rotate_data=rotate('slow')); s.block(4.5,-5,1,rotate_data=rotate('slow',ccw=True)); s.pin(0,-1,300)
 s.collect(0,-1,300); s.go((0,2),(0,5)); s.write("turning bars")
 s=Stage(8,2); s.enemy(-6.5,6,0,scale_data=scale('normal',(1.8,1.8,1.8))); s.enemy(6.5,-10,0,scale=(0.8,0.8,0.8),scale_data=scale('slow',(1.5,1.5,1.5))); s.block(6,6,2,actions=[{"action":3,"value":1.0},{"action":2,"value":0.5},{"action":3,"value":1.0},{"action":1,"value":0.5}]); s.pin(-1,-2,160); s.pin(1,1,160)
 s.collect(-1,-2,160); s.collect(1,1,320); s.go((0,5)); s.write("swelling spikes, a pillar that comes and goes")
@@ -62,13 +62,13 @@ s=Stage(9,1); a=s.pin(-2,-3,180); s.pin(2,1,180,appear_terms_pin_ids=[a]); s.ene
 s.collect(-2,-3,180); s.sol.append("wait 1"); s.collect(2,1,360); s.go((0,5)); s.write("the second pin shows once the first is pulled")
 s=Stage(9,2); sw=s.switch(4,-5,[]); s.pin(-3,-2,190); s.pin(0,2,190,appear_terms_events=[{"unique_id":sw,"event_type":0}]); s.block(-6,8,0,move_data=move('normal','reverse',[(-6,8),(-6,11)],range='middle',delay=0.5))
 s.collect(-3,-2,190); s.go((4,-5),(2,-2)); s.sol.append("wait 1"); s.collect(0,2,380); s.go((0,5)); s.write("a switch brings out the last pin")
-s=Stage(9,3); p1=s.pin(-3,-3,200); sw=s.switch(3,-4,[]); s.pin(0,1,200,appear_terms_pin_ids=[p1],appear_terms_events=[{"unique_id":sw,"event_type":0}]); s.enemy(6.5,8,1,rotate_data=rotate('fast',terms_events=[{"unique_id":sw,"event_type":0}]))
+s=Stage(9,3); p1=s.pin(-3,-3,200); sw=s.switch(3,-4,[]); s.pin(0,1,200,appear_terms_pin_ids=[p1],appear_terms_events=[{"unique_id":sw,"event_type":0}]); s.enemy(6.5,11.5,1,rotate_data=rotate('fast',terms_events=[{"unique_id":sw,"event_type":0}]))
 s.collect(-3,-3,200); s.go((3,-4),(1,-2)); s.sol.append("wait 1"); s.collect(0,1,400); s.go((0,5)); s.write("both: a pin and a switch")
 # ---- Level 10: everything
-s=Stage(10,1); s.enemy(-6.5,4,0,move_data=move('slow','reverse',[(-6.5,4),(-6.5,7)])); s.block(-4.5,-11,1,rotate_data=rotate('veryslow')); s.pin(1,-3,215,effect=1); s.pin(3,1,215); s.coin(2,-1); s.coin(0,3,extra=True)
+s=Stage(10,1); s.enemy(-6.5,9.5,0,move_data=move('slow','reverse',[(-6.5,9.5),(-6.5,12)])); s.block(-4.5,-9.5,1,rotate_data=rotate('veryslow')); s.pin(1,-3,215,effect=1); s.pin(3,1,215); s.coin(2,-1); s.coin(0,3,extra=True)
 s.collect(1,-3,215); s.collect(3,1,430); s.go((2,4),(0,6)); s.write("mixed: pace, turn, two big pins")
 s=Stage(10,2); s.floor=-5.5; [s.block(x,-6.5,1) for x in (-5.5,0,5.5)]; s.warp(-4,-10,0,-3); u=s.ufo(6.5,8,[(6.5,8),(6.5,11)],[([1,1],0,0)],mtype='reverse'); s.switch(5,-2,[(2,u)]); p1=s.pin(-2,0,230); s.pin(2,3,230,appear_terms_pin_ids=[p1])
 s.go((-4,-10)); s.sol.append("wait 1"); s.collect(-2,0,230,approach=-1); s.sol.append("wait 1"); s.collect(2,3,460); s.go((0,5)); s.write("mixed: warp, chained pins, a UFO")
-s=Stage(10,3); s.enemy(6.5,-11,2,scale_data=scale('slow',(1.3,1.3,1.3))); s.enemy(-6.5,-11,1,move_data=move('normal','cw',[(-6.5,-10)])); bar=s.block(0,4,1); s.switch(-4,-2,[(2,bar)]); s.pin(-1,-3,250); s.pin(2,0,250,effect=1,side=1)
+s=Stage(10,3); s.enemy(6.5,-12,2,scale_data=scale('slow',(1.3,1.3,1.3))); s.enemy(-6.5,-12,1,move_data=move('normal','cw',[(-6.5,-11.5)])); bar=s.block(0,4,1); s.switch(-4,-2,[(2,bar)]); s.pin(-1,-3,250); s.pin(2,0,250,effect=1,side=1)
 s.collect(-1,-3,250); s.collect(2,0,500); s.go((-4,-2),(0,0),(0,6)); s.write("five hundred")
 finish()

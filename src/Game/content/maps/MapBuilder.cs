@@ -111,13 +111,23 @@ internal static class MapBuilder
     }
 
     /// <summary>A flat slab of one material whose top is at <paramref name="top"/>; on the map layer with a collider.</summary>
+    private const float _COLLIDER_DEPTH = 4f;
+
     private static SceneObject Ground(Transform parent, string name, Layer layer, Vector3 center, Vector3 size, float top,
         bool collider = true)
     {
         var o = Part(parent, name, new Vector3(center.X, top - size.Y * 0.5f, center.Z));
         o.layer = (int)GameConstant.eLayer.Map;
         o.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(size), MapMaterials.Layer(layer));
-        if (collider) o.AddComponent<BoxCollider>().size = size;
+        if (collider)
+        {
+            // Deeper than the slab that is drawn, the top staying put: a crowd squeezing a person down into a
+            // thin floor pushes it through, and it falls for ever.
+            var box = o.AddComponent<BoxCollider>();
+            float depth = MathF.Max(size.Y, _COLLIDER_DEPTH);
+            box.size = new Vector3(size.X, depth, size.Z);
+            box.center = new Vector3(0f, -(depth - size.Y) * 0.5f, 0f);
+        }
         return o;
     }
 
