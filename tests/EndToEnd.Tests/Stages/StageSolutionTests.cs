@@ -29,6 +29,7 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         Parallel.ForEach(stages, new ParallelOptions { MaxDegreeOfParallelism = workers }, s => results[s] = Play(s.level, s.stage));
 
         var failed = new List<string>();
+        var summary = new List<string>();
         foreach (var s in stages)
         {
             var (won, text) = results[s];
@@ -36,8 +37,11 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
             if (text.Contains("earlier attempts:", StringComparison.Ordinal)) first += " (after an engine crash, see the log)";
             output.WriteLine(text.TrimEnd());
             Console.Error.WriteLine("[stages] " + first);
+            summary.Add(first);
             if (!won) failed.Add(text.TrimEnd());
         }
+        // The test runner shows no output of a passing test: CI prints this file after the run.
+        File.WriteAllLines(Path.Combine(AppContext.BaseDirectory, RESULTS_FILE), summary);
         Assert.True(failed.Count == 0, $"{failed.Count} of {stages.Count} stages not won:\n" + string.Join("\n", failed));
     }
 
@@ -62,6 +66,7 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         }
     }
 
+    public const string RESULTS_FILE = "stage-results.txt";
     private const int ATTEMPTS = 3;
     private const int TIMED_OUT = 124;
 

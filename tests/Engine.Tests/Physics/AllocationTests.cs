@@ -51,8 +51,9 @@ public class AllocationTests : IDisposable
         int events = counters.Sum(c => c.events) - eventsBefore;
 
         Assert.True(events > 50, $"the scene must keep raising contact events while measured ({events})");
-        // Under 1 byte a step: a single object allocated per step would be 2400 bytes or more.
-        Assert.True(excess < 100, $"100 steps allocated {stepBytes} bytes against {idleBytes} while idle as long");
+        // Under 10 bytes a step: a single object allocated per step would be 2400 bytes or more, while the host's
+        // background threads can add a few hundred bytes under a heavy load.
+        Assert.True(excess < 1000, $"100 steps allocated {stepBytes} bytes against {idleBytes} while idle as long");
     }
 
     /// <summary>

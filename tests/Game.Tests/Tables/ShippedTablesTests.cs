@@ -115,6 +115,28 @@ public class ShippedTablesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheShippedParameterBundleHoldsEveryTableAndStageAsItsJsonFileDoes()
+    {
+        string folder = Path.Combine(RepositoryAssets.path, "resources/AssetBundles/InApp/Parameter");
+        using var zip = ZipFile.OpenRead(Path.Combine(RepositoryAssets.path, "Android/inapp/parameter"));
+        var names = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Where(n => MasterDataFiles.TableOf(n) != null).Order().ToList();
+        Assert.Equal(names, zip.Entries.Select(e => e.FullName).Order());
+
+        var reader = new MasterDataBinaryFormatter();
+        foreach (var name in names)
+        {
+            var type = MasterDataFiles.TableOf(name)!;
+            var json = MasterDataJson.Deserialize(File.ReadAllBytes(Path.Combine(folder, name)), type, name)!;
+            using var entry = zip.GetEntry(name)!.Open();
+            using var bytes = new MemoryStream();
+            entry.CopyTo(bytes);
+            var packed = reader.Deserialize(bytes.ToArray(), type, name)!;
+            Assert.True(TableSamples.Json(json) == TableSamples.Json(packed),
+                $"{name} in the bundle differs from its JSON file: run dotnet run --project tools/NrbfWriter/ParameterPack");
+        }
+    }
+
     private static List<(string name, MasterData_Base table)> AllLoaded() =>
     [
         ("daily_spin", Table<MasterData_DailySpin>()),

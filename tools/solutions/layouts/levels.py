@@ -69,6 +69,6 @@ s=Stage(10,1); s.enemy(-6.5,9.5,0,move_data=move('slow','reverse',[(-6.5,9.5),(-
 s.collect(1,-3,215); s.collect(3,1,430); s.go((2,4),(0,6)); s.write("mixed: pace, turn, two big pins")
 s=Stage(10,2); s.floor=-5.5; [s.block(x,-6.5,1) for x in (-5.5,0,5.5)]; s.warp(-4,-10,0,-3); u=s.ufo(6.5,8,[(6.5,8),(6.5,11)],[([1,1],0,0)],mtype='reverse'); s.switch(5,-2,[(2,u)]); p1=s.pin(-2,0,230); s.pin(2,3,230,appear_terms_pin_ids=[p1])
 s.go((-4,-10)); s.sol.append("wait 1"); s.collect(-2,0,230,approach=-1); s.sol.append("wait 1"); s.collect(2,3,460); s.go((0,5)); s.write("mixed: warp, chained pins, a UFO")
-s=Stage(10,3); s.enemy(6.5,-12,2,scale_data=scale('slow',(1.3,1.3,1.3))); s.enemy(-6.5,-12,1,move_data=move('normal','cw',[(-6.5,-11.5)])); bar=s.block(0,4,1); s.switch(-4,-2,[(2,bar)]); s.pin(-1,-3,250); s.pin(2,0,250,effect=1,side=1)
+s=Stage(10,3); s.enemy(6.5,11.5,2,scale_data=scale('slow',(1.3,1.3,1.3))); s.enemy(-6.5,11.5,1,move_data=move('normal','cw',[(-6.5,11)])); bar=s.block(0,4,1); s.switch(-4,-2,[(2,bar)]); s.pin(-1,-3,250); s.pin(2,0,250,effect=1,side=1)
 s.collect(-1,-3,250); s.collect(2,0,500); s.go((-4,-2),(0,0),(0,6)); s.write("five hundred")
 finish()
