@@ -23,12 +23,17 @@ public static class Vibration
         set => _service = value ?? new DesktopVibration();
     }
 
-    /// <summary>Cleared by the player's "vibration off" option.</summary>
+    /// <summary>A switch for code that wants silence; the player's own "vibration off" option is read from the save.</summary>
     public static bool isEnabled { get; set; } = true;
+
+    /// <summary>The player switched vibration off in the options (read from the save record as it stands).</summary>
+    public static bool isSwitchedOff
+        => ZEQ.SaveDataHolder.IsAvailable()
+           && ZEQ.SaveDataHolder.instance.system_data.isOptionFlag(ZEQ.SystemSaveData.eOptionFlag.VibrationOff);
 
     public static void Play(eType type)
     {
-        if (!isEnabled || !_service.isSupported) return;
+        if (!isEnabled || isSwitchedOff || !_service.isSupported) return;
         _service.Vibrate(type);
     }
 

@@ -118,9 +118,12 @@ public class CharacterManagerTests
         using var f = new CharacterStageFixture();
         CrowdHaptics.Pulse(CrowdHaptics.eStrength.Light);
         CrowdHaptics.Pulse(CrowdHaptics.eStrength.Mixed);
-        Vibration.isEnabled = false;
+        // The player's option in the save record switches them off, and on again.
+        var save = ZEQ.SaveDataHolder.instance.system_data;
+        save.setOptionFlag(ZEQ.SystemSaveData.eOptionFlag.VibrationOff, true);
         CrowdHaptics.Pulse(CrowdHaptics.eStrength.Heavy);
-        Vibration.isEnabled = true;
-        Assert.Equal(new[] { Vibration.eType.Light, Vibration.eType.Mixed }, f.vibration.pulses);
+        save.setOptionFlag(ZEQ.SystemSaveData.eOptionFlag.VibrationOff, false);
+        CrowdHaptics.Pulse(CrowdHaptics.eStrength.Light);
+        Assert.Equal(new[] { Vibration.eType.Light, Vibration.eType.Mixed, Vibration.eType.Light }, f.vibration.pulses);
     }
 }

@@ -68,6 +68,7 @@ public class LeaderStateTests
         Assert.Equal(settings.ColorKilled, mat.GetColor("_Color"));
         Assert.Equal(settings.ColorKilledShadow, mat.GetColor("_BottomShadow"));
         Assert.Equal(settings.ColorKilled, mat.GetColor("_TopShadow"));
+        Assert.False(f.leader._range_display!.sceneObject.activeSelf);
 
         f.host.Step(20);
         Assert.True(hips.transform.position.Y > 5f, "the hips fly up");
@@ -80,6 +81,7 @@ public class LeaderStateTests
         Assert.True(hips.isKinematic);
         Assert.False(f.leader._ragdoll_collideres[0].enabled);
         Assert.True(f.leader._animator.enabled);
+        Assert.True(f.leader._range_display.sceneObject.activeSelf);
         Assert.Equal(rest, hips.transform.localPosition);
         Assert.Equal(new Vector3(2f, 0f, 3f), f.leader.transform.position);
     }

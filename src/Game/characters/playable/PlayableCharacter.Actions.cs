@@ -35,6 +35,7 @@ public sealed partial class PlayableCharacter
             if (i < _ragdoll_collideres.Length) _ragdoll_collideres[i].enabled = false;
         }
         if (_collision_collider != null) _collision_collider.enabled = false;
+        _range_display?.sceneObject.SetActive(true);
         (_gameobject ?? sceneObject).SetActive(true);
 
         if (!immediately)

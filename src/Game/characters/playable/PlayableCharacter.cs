@@ -86,6 +86,8 @@ public sealed partial class PlayableCharacter : Behaviour
         }
         if (_ragdoll_bodies.Length > 0)
             _ragdoll_bodies[0].velocity = Vector3.UnitY * GameRandom.Range(50f, 80f);
+        // The dead leader collects nobody: its range disc goes (the next spawn brings it back).
+        _range_display?.sceneObject.SetActive(false);
 
         if (_material != null)
         {
