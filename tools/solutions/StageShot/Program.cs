@@ -31,5 +31,8 @@ host.frameEnded += () =>
 };
 var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
 var outcome = solution.Run(host, player);
+// Shots asked for after the end (the kill swing, the win) are taken as the stage goes on.
+int last = shots.Max();
+if (frame < last) host.Step(last - frame);
 Console.WriteLine($"stage {level}-{stage}: won {outcome.won}, {outcome.frames} frames, {outcome.seconds:F1} s");
 return 0;
