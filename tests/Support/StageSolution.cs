@@ -203,7 +203,7 @@ public sealed class StageSolution
                 log.AppendLine($"  near {at}: {string.Join(", ", hits.Select(h => $"{h.sceneObject.name}/L{h.sceneObject.layer}{(h.isTrigger ? "/trigger" : "")}@{player.ToStage(h.transform.position)}"))}");
             }
         }
-        log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, result {player.result}, regrips {bot.regrips}");
+        log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, coins {player.coinNum}, result {player.result}, regrips {bot.regrips}");
         return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
             player.playFrames, player.playSeconds, log.ToString());
     }

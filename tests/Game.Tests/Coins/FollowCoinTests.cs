@@ -29,6 +29,20 @@ public class FollowCoinTests : IDisposable
         Assert.Equal(GameConstant.settings.ColorCoin, coin.propertyBlock.GetColor(ShaderProperty.Color));
     }
 
+    [Fact]
+    public void ASpawnedCoinFallsOntoTheMapAndLands()
+    {
+        var ground = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        var coin = _f.Coin(0);
+        coin.Spawn(new Vector3(0f, 3f, 0f));
+
+        bool landed = _f.host.StepUntil(() => coin.parameter.isStand == 1, 120);
+        Assert.True(landed, $"the coin hangs at {coin.transform.position} with velocity {coin.body!.velocity}");
+        Assert.InRange(coin.transform.position.Y, -0.1f, 0.5f);
+    }
+
     [Theory]
     [InlineData(GameConstant.eLayer.Player1, true)]
     [InlineData(GameConstant.eLayer.Rescueee, false)]

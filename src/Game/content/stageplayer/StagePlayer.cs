@@ -105,9 +105,12 @@ public sealed class StagePlayer : Behaviour
         if (_map != null) yield return _map.ChangeMap(_parameter, true);
 
         var characters = _characters != null ? Co.Run(_characters.ChangeStage(level, stage, true)) : null;
-        var coins = _coins != null ? Co.Run(_CoinsSetup()) : null;
         var objects = _map != null ? Co.Run(_map.EndChangeMap()) : null;
-        while (Co.IsRun(characters) || Co.IsRun(coins) || Co.IsRun(objects)) yield return null;
+        // The coin crowd follows the leader, which exists once the characters are placed; without it the crowd
+        // never woke and the coins the pins drop hung where they appeared.
+        while (Co.IsRun(characters)) yield return null;
+        var coins = _coins != null ? Co.Run(_CoinsSetup()) : null;
+        while (Co.IsRun(coins) || Co.IsRun(objects)) yield return null;
         _AttachFollowerBridges();
         // As the in-game menu does at stage start: the rig moves onto the stage root itself, so its walls
         // ring the stage (from the start point they would cut the goal off).
