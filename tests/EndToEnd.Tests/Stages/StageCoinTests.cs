@@ -31,4 +31,22 @@ public sealed class StageCoinTests
         // Left hanging where it was touched, it would stand in the crowd's way as a solid block.
         Assert.False(coin.sceneObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void The_coins_a_pulled_pin_drops_fall_to_the_ground()
+    {
+        using var host = new HeadlessHost(frameDelta: StageRun.FRAME, seed: 79);
+        var player = StagePlayerScene.Build(1, 1, with_overlay: false);
+        Assert.True(host.StepUntil(() => player.isPlaying, 600), "the stage never started");
+        var crowd = player.coinCrowd!;
+
+        var bot = new SteeringBot(host, player.LeaderStagePosition);
+        bot.GoTo(new Vector2(0f, -0.5f), abort: () => !player.isPlaying);
+        Assert.True(host.StepUntil(() => crowd.followers.Any(c => c.IsSpawned()), 120), "the pin dropped no coin");
+        host.Step(180);
+
+        var dropped = crowd.followers.Where(c => c.IsSpawned()).ToList();
+        Assert.All(dropped, c => Assert.True(c.GetParameter().isStand == 1 || c.GetParameter().state != 1,
+            $"a coin hangs at {c.transform.position} (crowd awake: {crowd.sceneObject.activeInHierarchy})"));
+    }
 }

@@ -40,6 +40,7 @@ public sealed class StagePlayer : Behaviour
     /// <summary>Coins collected on this stage: picked up, or carried into the goal.</summary>
     public int coinNum => _coin_counter?.coins ?? 0;
     public CharacterManager? characters => _characters;
+    public FollowCoinManager? coinCrowd => _coins;
     public MapObjectManager? objects => _objects;
     public bool isPlaying => result == eResult.Playing;
     /// <summary>The stage root: stage space to the world.</summary>
