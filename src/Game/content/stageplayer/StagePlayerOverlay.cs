@@ -49,8 +49,8 @@ public sealed class StagePlayerOverlay : Behaviour
             label.text = $"{p.level}-{p.stage}   goal {goal}/{total}   follow {follow}   coins {coins}";
             banner.text = p.result switch
             {
-                StagePlayer.eResult.Win => "WIN",
-                StagePlayer.eResult.Lost => "LOST",
+                StagePlayer.eResult.Win => "WIN   N: next",
+                StagePlayer.eResult.Lost => "LOST   R: again",
                 _ => "",
             };
             banner.color = p.result == StagePlayer.eResult.Win ? new Color(0.2f, 0.65f, 0.35f) : new Color(0.85f, 0.25f, 0.3f);
