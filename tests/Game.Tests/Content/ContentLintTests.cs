@@ -83,6 +83,9 @@ public sealed class ContentLintTests
             string what = $"{file}: object {o.unique_id} ({o.map_object_type})";
             string? template = MapObjectManager.TemplateName(o);
             Assert.True(template != null && PlazaStriders.Engine.Templates.Exists(template), $"{what}: no template {template}");
+            // Enemies and UFOs share the name prefix: only the UFO model carries the UFO's beam and drops.
+            if (o.map_object_type == eMapObject.UFO) Assert.True(template == EnemyTemplates.UFO_TEMPLATE, $"{what}: a UFO built from {template}, which is no UFO");
+            if (o.map_object_type == eMapObject.Enemy) Assert.True(template != EnemyTemplates.UFO_TEMPLATE, $"{what}: an enemy built from the UFO model");
             Assert.True(MathF.Abs(o.position.X) <= MapCameraRootTemplate.STAGE_HALF_SIZE.X && MathF.Abs(o.position.Z) <= MapCameraRootTemplate.STAGE_HALF_SIZE.Y,
                 $"{what}: {o.position} is outside the walls");
             Assert.All(o.appear_terms_pin_ids ?? [], id => Assert.True(pins.Contains(id), $"{what}: appears after pin {id}, which is not a pin here"));

@@ -45,7 +45,7 @@ class Stage:
     def warp(s,x,z,tx,tz,**kw): return s.obj('warp_datas',WARP,x,z,0,warp_to=V(tx,tz),**kw)
     def switch(s,x,z,actions,**kw): return s.obj('switch_datas',SWITCH,x,z,0,switch_actions=[{"action_type":a,"unique_id":u} for a,u in actions],**kw)
     def ufo(s,x,z,path,actions,speed='slow',mtype='loop'):
-        return s.obj('ufo_datas',UFO,x,z,0,move_data=move(speed,mtype,path),ufo_action_datas=[{"lazer_timing":t,"action_type":a,"value":v} for t,a,v in actions])
+        return s.obj('ufo_datas',UFO,x,z,3,move_data=move(speed,mtype,path),ufo_action_datas=[{"lazer_timing":t,"action_type":a,"value":v} for t,a,v in actions])
     # solution helpers
     def go(s,*pts):
         for x,z in pts: s.sol.append(f"go {x} {z}")
