@@ -21,6 +21,13 @@ public sealed class StageSolution
     /// <summary>The clearance with a crowd in tow: the crowd spreads round the leader, wider the more follow.</summary>
     public static float Clearance(StagePlayer player) => HAZARD_CLEARANCE + MathF.Sqrt(player.followNum) * 0.15f;
 
+    /// <summary>
+    /// The seed a stage is proven with: fixed for each stage, shifted by STAGE_SEED to check that a solution does
+    /// not win by luck alone.
+    /// </summary>
+    public static int Seed(int level, int stage)
+        => 1000 + level * 10 + stage + (int.TryParse(Environment.GetEnvironmentVariable("STAGE_SEED"), out int shift) ? shift : 0);
+
     public readonly string name;
     private readonly string[] _lines;
 
@@ -53,7 +60,7 @@ public sealed class StageSolution
         while (left > 0 && player.followNum + player.goalNum < want && !over())
         {
             var from = player.LeaderStagePosition();
-            if (!NearestLoose(player, new Vector2(from.X, from.Z), tried, out var at))
+            if (!NearestLoose(player, new Vector2(from.X, from.Z), tried, Clearance(player), out var at))
             {
                 if (tried.Count > 0) { tried.Clear(); continue; }
                 bot.Wait(10);
@@ -68,13 +75,13 @@ public sealed class StageSolution
         }
     }
 
-    private static bool NearestLoose(StagePlayer player, Vector2 from, List<Vector2> tried, out Vector2 at)
+    private static bool NearestLoose(StagePlayer player, Vector2 from, List<Vector2> tried, float clearance, out Vector2 at)
     {
         at = default;
         float best = float.MaxValue;
         foreach (var p in player.LoosePeople())
         {
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || player.HazardNear(p, Clearance(player))) continue;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || player.HazardNear(p, clearance)) continue;
             var q = new Vector2(p.X, p.Z);
             bool skip = false;
             foreach (var t in tried) if (Vector2.DistanceSquared(t, q) < 0.25f) { skip = true; break; }
@@ -167,7 +174,8 @@ public sealed class StageSolution
             if (bot.WaitUntil(Over, (int)(6f / dt))) break;
             var goal = player.GoalStagePosition();
             var inside = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 1.5f);
-            if (player.NearestLoosePerson(player.LeaderStagePosition(), out _, HAZARD_CLEARANCE))
+            var leader = player.LeaderStagePosition();
+            if (NearestLoose(player, new Vector2(leader.X, leader.Z), [], HAZARD_CLEARANCE, out _))
                 Gather(bot, player, player.total, (int)(10f / dt), Over);
             else if (player.followNum > 0)
             {

@@ -10,7 +10,7 @@ public sealed class DefaultStartTests
     [Fact]
     public void The_game_opens_on_the_first_stage_which_can_be_won_and_left_for_the_next()
     {
-        using var host = new HeadlessHost(frameDelta: StageRun.FRAME, seed: 1011);
+        using var host = new HeadlessHost(frameDelta: StageRun.FRAME, seed: StageSolution.Seed(1, 1));
         GameStartup.Boot();
         var player = SceneObject.Find(StagePlayerScene.PLAYER_NAME)?.GetComponent<StagePlayer>();
         Assert.NotNull(player);

@@ -11,7 +11,7 @@ public static class StageRun
 
     public static StageSolution.Outcome Play(int level, int stage, StageSolution solution)
     {
-        using var host = new HeadlessHost(frameDelta: FRAME, seed: 1000 + level * 10 + stage);
+        using var host = new HeadlessHost(frameDelta: FRAME, seed: StageSolution.Seed(level, stage));
         var player = StagePlayerScene.Build(level, stage, with_overlay: false);
         return solution.Run(host, player);
     }

@@ -18,9 +18,8 @@ Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
 
 // The same run as the stage runner's: deterministic contacts and its seed.
 PlazaStriders.Engine.Physics.deterministic = true;
-int shift = int.TryParse(Environment.GetEnvironmentVariable("STAGE_SEED"), out int s) ? s : 0;
 using var window = new DesktopWindow();
-using var host = new HeadlessHost(frameDelta: 1f / 60f, seed: 1000 + level * 10 + stage + shift);
+using var host = new HeadlessHost(frameDelta: 1f / 60f, seed: StageSolution.Seed(level, stage));
 var player = StagePlayerScene.Build(level, stage);
 int frame = 0;
 host.frameEnded += () =>

@@ -63,6 +63,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _key_character = null;
         _run_state_time = 0f;
         _rest_time = 0f;
+        _rest_y = position.Y;
         _gameobject!.SetActive(true);
 
         // Velocities go to the body once it is back in the physics world (a pooled body takes none).

@@ -110,9 +110,9 @@ internal static class MapBuilder
         return true;
     }
 
-    /// <summary>A flat slab of one material whose top is at <paramref name="top"/>; on the map layer with a collider.</summary>
     private const float _COLLIDER_DEPTH = 4f;
 
+    /// <summary>A flat slab of one material whose top is at <paramref name="top"/>; on the map layer with a collider.</summary>
     private static SceneObject Ground(Transform parent, string name, Layer layer, Vector3 center, Vector3 size, float top,
         bool collider = true)
     {

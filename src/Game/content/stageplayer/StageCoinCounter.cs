@@ -11,7 +11,7 @@ namespace PlazaStriders.Content;
 public sealed class StageCoinCounter : Behaviour, IStageCoinCounter
 {
     /// <summary>The name the coins look the in-game menu up by.</summary>
-    public const string NAME = "Canvas_Ingame";
+    public const string NAME = CoinLinks.INGAME_MENU;
 
     public int coins { get; private set; }
     public int smiles { get; private set; }

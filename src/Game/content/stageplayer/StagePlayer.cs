@@ -196,24 +196,6 @@ public sealed class StagePlayer : Behaviour
         return false;
     }
 
-    /// <summary>The nearest person still standing about on their own (not following, not in the goal), in stage space.</summary>
-    public bool NearestLoosePerson(Vector3 stage_from, out Vector3 stage_at, float hazard_clearance = 0f)
-    {
-        stage_at = Vector3.Zero;
-        var crowd = _characters?._rescueees;
-        if (crowd == null) return false;
-        float best = float.MaxValue;
-        foreach (var person in crowd.followers)
-        {
-            if (!person.IsSpawned() || person.IsFollow() || person.state != _STATE_ALIVE) continue;
-            var p = ToStage(person.transform.position);
-            if (hazard_clearance > 0f && HazardNear(p, hazard_clearance)) continue;
-            float d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(stage_from.X, stage_from.Z));
-            if (d < best) { best = d; stage_at = p; }
-        }
-        return best < float.MaxValue;
-    }
-
     /// <summary>Stage-space positions and states of followers not yet in the goal (for a bot's report).</summary>
     public List<(Vector3 at, byte state)> Stragglers()
     {
