@@ -5,7 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using PlazaStriders.Engine;
-using EngineWorld = PlazaStriders.Engine.World;
+
 
 namespace PlazaStriders.Bench.Physics;
 

@@ -10,7 +10,7 @@ namespace PlazaStriders.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibAudio : IDisposable
 {
-    private readonly World _world;
+    private readonly SceneWorld _world;
     private readonly bool _ready;
     private readonly List<Sound> _clipSounds = new();
     private readonly List<Sound> _voices = new();
@@ -27,7 +27,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public bool deviceReady => _ready;
 
-    public RaylibAudio(World world)
+    public RaylibAudio(SceneWorld world)
     {
         _world = world;
         if (NoSoundCard())

@@ -26,7 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Builds and draws the world's frame into the game view (window pixels, origin top-left).</summary>
-    public void Draw(World world, int viewX, int viewY, int viewW, int viewH)
+    public void Draw(SceneWorld world, int viewX, int viewY, int viewW, int viewH)
     {
         var frame = _builder.Build(world, viewW, viewH);
         Rlgl.DrawRenderBatchActive();

@@ -15,7 +15,7 @@ public static class UIRenderer
     /// <summary>Draws every root canvas in sort order inside the game view (window pixels, origin top-left).</summary>
     public static void Draw(int viewX, int viewY, int viewWidth, int viewHeight)
     {
-        var es = World.current?.GetSystem<EventSystem>();
+        var es = SceneWorld.current?.GetSystem<EventSystem>();
         if (es != null)
         {
             _sink.viewX = viewX;

@@ -89,7 +89,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     /// <summary>Draws one frame: the world's cameras into the letterboxed view, then the canvases.</summary>
-    public void Present(World world)
+    public void Present(SceneWorld world)
     {
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);

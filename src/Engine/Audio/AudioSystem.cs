@@ -16,7 +16,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Master volume, 0..1.</summary>
     public float volume = 1f;
 
-    public static AudioSystem Of(World world) => world.GetOrAddSystem(() => new AudioSystem());
+    public static AudioSystem Of(SceneWorld world) => world.GetOrAddSystem(() => new AudioSystem());
 
     public int sourceCount => sources.count;
     public IReadOnlyList<OneShot> oneShots => _oneShots;

@@ -28,7 +28,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (IsAttached && !isDestroyed) World.Of(sceneObject).OnBehaviourEnabledChanged(this);
+            if (IsAttached && !isDestroyed) SceneWorld.Of(sceneObject).OnBehaviourEnabledChanged(this);
         }
     }
 

@@ -8,7 +8,7 @@ public sealed class SceneObject
     private int _layer;
     internal bool activeInHierarchyCached;
     internal bool pendingDestroy;
-    public World world { get; }
+    public SceneWorld world { get; }
 
     public string name;
     public string tag = "Untagged";
@@ -23,7 +23,7 @@ public sealed class SceneObject
     public SceneObject(string name, Transform transform)
     {
         this.name = name;
-        world = World.current ?? throw new InvalidOperationException("No engine world: create a host first");
+        world = SceneWorld.current ?? throw new InvalidOperationException("No engine world: create a host first");
         this.transform = transform;
         transform.Attach(this);
         _components.Add(transform);
@@ -175,7 +175,7 @@ public sealed class SceneObject
     internal void RemoveComponentNow(Component c) => _components.Remove(c);
 
     /// <summary>First active root or descendant with this name, in creation order of the roots.</summary>
-    public static SceneObject? Find(string name) => World.current?.Find(name);
+    public static SceneObject? Find(string name) => SceneWorld.current?.Find(name);
 
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.isDestroyed;
 

@@ -34,7 +34,7 @@ public static class Templates
             Debug.LogWarning($"Template '{name}' is not registered");
             return null;
         }
-        var world = World.current ?? throw new InvalidOperationException("No engine world");
+        var world = SceneWorld.current ?? throw new InvalidOperationException("No engine world");
         return world.Build(() =>
         {
             var o = f();

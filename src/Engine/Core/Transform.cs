@@ -77,7 +77,7 @@ public class Transform : Component
             worldScale = lossyScale;
         }
 
-        var world = World.Of(sceneObject);
+        var world = SceneWorld.Of(sceneObject);
         if (_parent != null) _parent._children.Remove(this);
         else world.RemoveRoot(sceneObject);
         _parent = newParent;

@@ -11,7 +11,7 @@ public class EngineHost : IDisposable
     private readonly InputFrame _frame = new();
     private bool _paused;
 
-    public World world { get; }
+    public SceneWorld world { get; }
     public IInputSource? inputSource { get; set; }
 
     /// <summary>Cap on fixed steps in one frame, so a slow frame cannot snowball.</summary>
@@ -22,7 +22,7 @@ public class EngineHost : IDisposable
 
     public EngineHost(bool headless)
     {
-        world = new World();
+        world = new SceneWorld();
         world.MakeCurrent();
         Time.Use(_clock);
         Input.Use(_input);

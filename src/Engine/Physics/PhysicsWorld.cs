@@ -29,9 +29,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int _nextEnableId;
 
     /// <summary>The physics of the current engine world, if it has any.</summary>
-    public static PhysicsWorld? current => World.current?.GetSystem<PhysicsWorld>();
+    public static PhysicsWorld? current => SceneWorld.current?.GetSystem<PhysicsWorld>();
 
-    internal static PhysicsWorld Of(SceneObject o) => World.Of(o).GetOrAddSystem(static () => new PhysicsWorld());
+    internal static PhysicsWorld Of(SceneObject o) => SceneWorld.Of(o).GetOrAddSystem(static () => new PhysicsWorld());
 
     public PhysicsWorld()
     {

@@ -17,7 +17,7 @@ public sealed class RenderFrameBuilder
     public RenderFrame frame => _frame;
 
     /// <summary>Builds the frame for a game view of the given size in pixels.</summary>
-    public RenderFrame Build(World world, int viewWidth, int viewHeight)
+    public RenderFrame Build(SceneWorld world, int viewWidth, int viewHeight)
     {
         var registry = RenderRegistry.Of(world);
         int n = SortCameras(registry);

@@ -20,9 +20,9 @@ public sealed class RenderRegistry : IEngineSystem
     public int particleSystemCount => particles.count;
 
     /// <summary>The registry of a world, made on first use.</summary>
-    public static RenderRegistry Of(World world) => world.GetOrAddSystem(() => new RenderRegistry());
+    public static RenderRegistry Of(SceneWorld world) => world.GetOrAddSystem(() => new RenderRegistry());
 
-    public static RenderRegistry? current => World.current == null ? null : Of(World.current);
+    public static RenderRegistry? current => SceneWorld.current == null ? null : Of(SceneWorld.current);
 
     public void AfterLateUpdate()
     {

@@ -10,14 +10,14 @@ namespace PlazaStriders.Engine.UI;
 /// </summary>
 public sealed class EventSystem : IEngineSystem
 {
-    private readonly World _world;
+    private readonly SceneWorld _world;
     private readonly List<CanvasDrawList> _lists = new();
     private int _listCount;
     private readonly PointerEventData _pointer = new();
     private readonly List<Component> _scratch = new();
     private bool _held;
 
-    public EventSystem(World world) => _world = world;
+    public EventSystem(SceneWorld world) => _world = world;
 
     public int order => -100;
 
@@ -32,10 +32,10 @@ public sealed class EventSystem : IEngineSystem
     public PointerEventData pointer => _pointer;
 
     /// <summary>The event system of a world, made on first use.</summary>
-    public static EventSystem Of(World world) => world.GetOrAddSystem(() => new EventSystem(world));
+    public static EventSystem Of(SceneWorld world) => world.GetOrAddSystem(() => new EventSystem(world));
 
     /// <summary>The event system of the current world.</summary>
-    public static EventSystem? current => World.current is { } w ? Of(w) : null;
+    public static EventSystem? current => SceneWorld.current is { } w ? Of(w) : null;
 
     /// <summary>The draw lists of the root canvases, in drawing order, as of the last <see cref="PrepareCanvases"/>.</summary>
     public int drawListCount => _listCount;

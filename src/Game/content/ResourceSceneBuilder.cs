@@ -27,7 +27,7 @@ public static class ResourceSceneBuilder
     public static ResourcePack Build(IReadOnlyList<ResourcePoolDefinition> pools,
         IReadOnlyList<(string name, Func<object> make)>? atlases = null)
     {
-        var world = PlazaStriders.Engine.World.current ?? throw new InvalidOperationException("No engine world");
+        var world = SceneWorld.current ?? throw new InvalidOperationException("No engine world");
         return world.Build(() =>
         {
             var root = new SceneObject(ROOT_NAME);

@@ -30,7 +30,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 
     /// <summary>Set and alive in the current world.</summary>
     public static bool IsAvailable()
-        => _instance != null && !_instance.isDestroyed && _instance.sceneObject.world == World.current;
+        => _instance != null && !_instance.isDestroyed && _instance.sceneObject.world == SceneWorld.current;
 
     /// <summary>True when this component lost the race to another live instance.</summary>
     protected bool isInert { get; private set; }

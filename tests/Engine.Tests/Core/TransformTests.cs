@@ -63,7 +63,7 @@ public class TransformTests : IDisposable
         }
         Assert.Same(a, b.parent);
         Assert.Equal(1, a.childCount);
-        Assert.DoesNotContain(b.sceneObject, World.current!.roots);
+        Assert.DoesNotContain(b.sceneObject, SceneWorld.current!.roots);
     }
 
     [Fact]

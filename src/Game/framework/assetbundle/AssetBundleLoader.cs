@@ -16,7 +16,7 @@ public sealed class AssetBundleLoader : ConditionWait
     private static readonly Dictionary<string, AssetBundleLoader> _loading_assetbundles = new(32);
     private static int _current_load_file_count;
     private static int _last_async_farmecount = -1;
-    private static World? _statics_world;
+    private static SceneWorld? _statics_world;
 
     public readonly string assetbundle_path;
     private bool _is_loaded;
@@ -52,8 +52,8 @@ public sealed class AssetBundleLoader : ConditionWait
     /// <summary>The shared counts belong to one run of the engine; a new world starts them afresh.</summary>
     private static void ForgetOtherWorlds()
     {
-        if (_statics_world == World.current) return;
-        _statics_world = World.current;
+        if (_statics_world == SceneWorld.current) return;
+        _statics_world = SceneWorld.current;
         _loading_assetbundles.Clear();
         _current_load_file_count = 0;
         _last_async_farmecount = -1;
@@ -150,7 +150,7 @@ public sealed class AssetBundleLoader : ConditionWait
     {
         if (_is_disposed) return;
         _is_disposed = true;
-        if (_statics_world == World.current && _loading_assetbundles.TryGetValue(assetbundle_path, out var registered)
+        if (_statics_world == SceneWorld.current && _loading_assetbundles.TryGetValue(assetbundle_path, out var registered)
             && registered == this)
             _loading_assetbundles.Remove(assetbundle_path);
         if (_assetbundle != null) Co.Run(_Unload(_assetbundle), CoroutineManager.eType.Frame);

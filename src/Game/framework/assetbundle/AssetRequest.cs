@@ -9,20 +9,20 @@ namespace ZEQ;
 public abstract class AssetRequest : ConditionWait
 {
     private readonly int _start_frame;
-    private readonly World? _world;
+    private readonly SceneWorld? _world;
     private bool _is_done;
 
     protected AssetRequest()
     {
         _start_frame = Time.frameCount;
-        _world = World.current;
+        _world = SceneWorld.current;
     }
 
     public bool isDone
     {
         get
         {
-            if (!_is_done && (Time.frameCount != _start_frame || World.current != _world))
+            if (!_is_done && (Time.frameCount != _start_frame || SceneWorld.current != _world))
             {
                 _is_done = true;
                 Finish();

@@ -55,7 +55,7 @@ public class MenuBase : Behaviour
     /// <summary>The first active object with the tag, roots in creation order, depth first.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
-        var world = World.current;
+        var world = SceneWorld.current;
         if (world == null) return null;
         foreach (var r in world.roots)
         {

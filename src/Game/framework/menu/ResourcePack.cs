@@ -31,7 +31,7 @@ public sealed class ResourcePack : Behaviour
 
     /// <summary>The pack of the loaded resource scene, or none before it is loaded (never made on demand).</summary>
     public static ResourcePack? instance
-        => _instance != null && !_instance.isDestroyed && _instance.sceneObject.world == World.current ? _instance : null;
+        => _instance != null && !_instance.isDestroyed && _instance.sceneObject.world == SceneWorld.current ? _instance : null;
 
     private readonly List<(string name, object atlas)> _sprite_atlass = new();
     private readonly List<ObjectPool> _resource_table = new();

@@ -30,7 +30,7 @@ public sealed partial class MessageManager : Behaviour
     {
         get
         {
-            if (_instance == null || !IsAlive(_instance) || _instance.sceneObject.world != World.current)
+            if (_instance == null || !IsAlive(_instance) || _instance.sceneObject.world != SceneWorld.current)
             {
                 var obj = SceneObject.Find("MessageManager");
                 _instance = obj?.GetComponent<MessageManager>()

@@ -19,8 +19,8 @@ public sealed class PartManager : Behaviour
     {
         get
         {
-            if (_instance != null && !_instance.isDestroyed && _instance.sceneObject.world == World.current) return _instance;
-            _instance = World.current?.FindAll<PartManager>(includeInactive: true).FirstOrDefault();
+            if (_instance != null && !_instance.isDestroyed && _instance.sceneObject.world == SceneWorld.current) return _instance;
+            _instance = SceneWorld.current?.FindAll<PartManager>(includeInactive: true).FirstOrDefault();
             if (_instance == null)
             {
                 var made = new SceneObject("PartManager").AddComponent<PartManager>();
@@ -47,7 +47,7 @@ public sealed class PartManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance == null || _instance.isDestroyed || _instance.sceneObject.world != World.current) _instance = this;
+        if (_instance == null || _instance.isDestroyed || _instance.sceneObject.world != SceneWorld.current) _instance = this;
     }
 
     protected override void Start()

@@ -4,12 +4,12 @@ namespace PlazaStriders.Engine;
 /// All scene objects of one run of the engine, their callbacks and the engine systems. One world is current per
 /// host; a new host starts a fresh world, so tests never share objects.
 /// </summary>
-public sealed class World
+public sealed class SceneWorld
 {
     /// <summary>The world of the running host (one host runs at a time).</summary>
-    public static World? current { get; private set; }
+    public static SceneWorld? current { get; private set; }
 
-    internal static World Of(SceneObject o) => o.world;
+    internal static SceneWorld Of(SceneObject o) => o.world;
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _destroyQueue = new();
