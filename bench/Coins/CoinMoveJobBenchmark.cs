@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PlazaStriders.Characters;
@@ -26,7 +27,7 @@ public class CoinMoveJobBenchmark
         _job.characterPositions = new Vector3[count];
         _job.parameters = new FollowObject.ActionParameter[count];
         _job.moveResults = new FollowObjectManager<FollowCoin>.MoveResult[count];
-        _job.playableInfos = [default, new PlayableCharacter.PlayableInfo { worldPosition = new Vector3(1f, 0f, 2f) }];
+        _job.playableInfos = [default, new PlayableInfo { worldPosition = new Vector3(1f, 0f, 2f) }];
         _job.goalPosition = new Vector3(0f, 0f, 8f);
         _job.deltaTime = 0.02f;
         for (int i = 0; i < count; i++)

@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
@@ -17,7 +18,7 @@ internal sealed class BenchLeader : Behaviour, IFollowLeader
 
     public bool isAlive => Component.IsAlive(this);
 
-    public PlayableCharacter.PlayableInfo GetInfo() => new()
+    public PlayableInfo GetInfo() => new()
     {
         worldPosition = transform.position,
         forwardDirection = transform.forward,

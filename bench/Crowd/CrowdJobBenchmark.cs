@@ -1,8 +1,9 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
-using MoveResult = PlazaStriders.Characters.FollowObjectManager<PlazaStriders.Characters.RescueeeCharacter>.MoveResult;
+using MoveResult = PlazaStriders.Crowd.FollowObjectManager<PlazaStriders.Characters.RescueeeCharacter>.MoveResult;
 
 namespace PlazaStriders.Bench.Crowd;
 
@@ -32,7 +33,7 @@ public class CrowdJobBenchmark
         {
             characterPositions = positions,
             parameters = parameters,
-            playableInfos = [default, new PlayableCharacter.PlayableInfo { worldPosition = new(10f, 0f, 10f), forwardDirection = Vector3.UnitZ }],
+            playableInfos = [default, new PlayableInfo { worldPosition = new(10f, 0f, 10f), forwardDirection = Vector3.UnitZ }],
             goalPosition = new Vector3(0f, 0f, 40f),
             deltaTime = 0.02f,
             follow_parameter = new Vector4(3f, 3f, 10f, 5f),

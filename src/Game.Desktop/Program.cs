@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using PlazaStriders;
+using PlazaStriders.Boot;
 using PlazaStriders.Desktop;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.Raylib;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using PlazaStriders.Content;
 using PlazaStriders.Engine;
+using PlazaStriders.StageFlow;
 
 namespace PlazaStriders.Tests.Support;
 
@@ -13,18 +13,43 @@ namespace PlazaStriders.Tests.Support;
 /// </summary>
 public sealed class StageSolution
 {
-    public sealed record Outcome(bool won, bool lost, int frames, float seconds, string log);
+    /// <summary>How a run ended; <paramref name="solverFaults"/> counts bodies the physics layer put back after the solver gave non-numbers.</summary>
+    public sealed record Outcome(bool won, bool lost, int frames, float seconds, string log, int solverFaults = 0)
+    {
+        /// <summary>The run's line of the results: WIN, LOST or UNFINISHED, its length, and any solver fault recovered on the way.</summary>
+        public string Summary(int level, int stage)
+        {
+            string result = won ? "WIN" : lost ? "LOST" : "UNFINISHED";
+            string faults = solverFaults > 0 ? $", {solverFaults} solver fault{(solverFaults == 1 ? "" : "s")} recovered" : "";
+            return $"stage {level}-{stage}: {result} in {frames} frames, {seconds:F1} s simulated{faults}";
+        }
+    }
 
     /// <summary>A player keeps the crowd this far from enemies: people standing nearer are left alone.</summary>
     public const float HAZARD_CLEARANCE = 3.0f;
 
     /// <summary>The clearance with a crowd in tow: the crowd spreads round the leader, wider the more follow.</summary>
-    public static float Clearance(StagePlayer player) => HAZARD_CLEARANCE + MathF.Sqrt(player.followNum) * 0.15f;
+    public static float Clearance(StageSession session) => HAZARD_CLEARANCE + MathF.Sqrt(session.followNum) * 0.15f;
 
     /// <summary>
     /// The seed a stage is proven with: fixed for each stage, shifted by STAGE_SEED to check that a solution does
     /// not win by luck alone.
     /// </summary>
+    public const float FRAME = 1f / 60f;
+
+    /// <summary>
+    /// The host a stage is proven in: fixed 60 Hz frames, the given seed, and contacts solved in a fixed order
+    /// even on worker threads, so a run repeats exactly.
+    /// </summary>
+    public static HeadlessHost ProofHost(int seed)
+    {
+        Physics.deterministic = true;
+        return new HeadlessHost(frameDelta: FRAME, seed: seed);
+    }
+
+    /// <summary>The proof host with the stage's own seed.</summary>
+    public static HeadlessHost ProofHost(int level, int stage) => ProofHost(Seed(level, stage));
+
     public static int Seed(int level, int stage)
         => 1000 + level * 10 + stage + (int.TryParse(Environment.GetEnvironmentVariable("STAGE_SEED"), out int shift) ? shift : 0);
 
@@ -53,35 +78,35 @@ public sealed class StageSolution
     /// the ground come first (the range cannot reach up a pile; the pile falls once its bottom person joins), and
     /// a spot that gave nobody is passed over until every other spot has been tried.
     /// </summary>
-    private static void Gather(SteeringBot bot, StagePlayer player, int want, int frames, Func<bool> over)
+    private static void Gather(SteeringBot bot, StageSession session, int want, int frames, Func<bool> over)
     {
         int left = frames;
         var tried = new List<Vector2>();
-        while (left > 0 && player.followNum + player.goalNum < want && !over())
+        while (left > 0 && session.followNum + session.goalNum < want && !over())
         {
-            var from = player.LeaderStagePosition();
-            if (!NearestLoose(player, new Vector2(from.X, from.Z), tried, Clearance(player), out var at))
+            var from = session.LeaderStagePosition();
+            if (!NearestLoose(session, new Vector2(from.X, from.Z), tried, Clearance(session), out var at))
             {
                 if (tried.Count > 0) { tried.Clear(); continue; }
                 bot.Wait(10);
                 left -= 10;
                 continue;
             }
-            int before = bot.frames, had = player.followNum + player.goalNum;
+            int before = bot.frames, had = session.followNum + session.goalNum;
             bot.GoTo(at, 0.3f, Math.Min(left, 120), over);
             bot.Wait(6);
             left -= Math.Max(1, bot.frames - before);
-            if (player.followNum + player.goalNum <= had) tried.Add(at);
+            if (session.followNum + session.goalNum <= had) tried.Add(at);
         }
     }
 
-    private static bool NearestLoose(StagePlayer player, Vector2 from, List<Vector2> tried, float clearance, out Vector2 at)
+    private static bool NearestLoose(StageSession session, Vector2 from, List<Vector2> tried, float clearance, out Vector2 at)
     {
         at = default;
         float best = float.MaxValue;
-        foreach (var p in player.LoosePeople())
+        foreach (var p in session.LoosePeople())
         {
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || player.HazardNear(p, clearance)) continue;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || session.HazardNear(p, clearance)) continue;
             var q = new Vector2(p.X, p.Z);
             bool skip = false;
             foreach (var t in tried) if (Vector2.DistanceSquared(t, q) < 0.25f) { skip = true; break; }
@@ -93,15 +118,15 @@ public sealed class StageSolution
         return best < float.MaxValue;
     }
 
-    /// <summary>Runs the script on a built stage player; <paramref name="player"/> must be loading or playing.</summary>
-    public Outcome Run(HeadlessHost host, StagePlayer player)
+    /// <summary>Runs the script on a stage session; <paramref name="session"/> must be loading or playing.</summary>
+    public Outcome Run(HeadlessHost host, StageSession session)
     {
         var log = new System.Text.StringBuilder();
-        if (!host.StepUntil(() => player.result != StagePlayer.eResult.Loading, 600))
+        if (!host.StepUntil(() => session.result != StageSession.eResult.Loading, 600))
             return new Outcome(false, false, 0, 0f, "the stage never finished loading");
-        var bot = new SteeringBot(host, player.LeaderStagePosition);
+        var bot = new SteeringBot(host, session.LeaderStagePosition);
         float dt = host.frameDelta;
-        bool Over() => player.result != StagePlayer.eResult.Playing;
+        bool Over() => session.result != StageSession.eResult.Playing;
 
         // STAGE_TRACE=1 logs where every line starts, for whoever is writing a solution.
         bool trace = Environment.GetEnvironmentVariable("STAGE_TRACE") == "1";
@@ -113,38 +138,38 @@ public sealed class StageSolution
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
             if (trace)
-                log.AppendLine($"  {bot.frames,6} line {n + 1,2} '{line.Trim()}': leader {player.LeaderStagePosition()}, follow {player.followNum}, goal {player.goalNum}");
+                log.AppendLine($"  {bot.frames,6} line {n + 1,2} '{line.Trim()}': leader {session.LeaderStagePosition()}, follow {session.followNum}, goal {session.goalNum}");
             float F(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
             int Frames(float seconds) => (int)MathF.Ceiling(seconds / dt);
             switch (w[0])
             {
                 case "go":
                     if (!bot.GoTo(new Vector2(F(1, 0f), F(2, 0f)), abort: Over))
-                        log.AppendLine($"line {n + 1}: did not reach ({w[1]}, {w[2]}); leader at {player.LeaderStagePosition()}");
+                        log.AppendLine($"line {n + 1}: did not reach ({w[1]}, {w[2]}); leader at {session.LeaderStagePosition()}");
                     break;
                 case "sweep":
                 {
                     // Circle the landed people, closing in lap by lap: the range picks off the outer ones first.
                     var centre = new Vector2(F(1, 0f), F(2, 0f));
-                    int target = (int)F(3, player.total);
+                    int target = (int)F(3, session.total);
                     float r0 = F(4, 3f);
-                    for (float r = r0; r > 0.7f && player.followNum + player.goalNum < target && !Over(); r -= 0.4f)
-                        for (int k = 0; k <= 12 && player.followNum + player.goalNum < target && !Over(); k++)
+                    for (float r = r0; r > 0.7f && session.followNum + session.goalNum < target && !Over(); r -= 0.4f)
+                        for (int k = 0; k <= 12 && session.followNum + session.goalNum < target && !Over(); k++)
                         {
                             float a = k * MathF.Tau / 12f - MathF.PI / 2f;
                             var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
                             // Stay off the walls: the crowd would squash against them.
                             at = Vector2.Clamp(at, new Vector2(-7.2f, -12f), new Vector2(7.2f, 7.2f));
-                            if (player.HazardNear(new Vector3(at.X, 0f, at.Y), Clearance(player))) continue;
+                            if (session.HazardNear(new Vector3(at.X, 0f, at.Y), Clearance(session))) continue;
                             bot.GoTo(at, 0.4f, 60, Over);
                         }
                     break;
                 }
                 case "gather":
                     // Walk to whoever still stands about alone until enough follow.
-                    int want = (int)F(1, player.total);
-                    Gather(bot, player, want, Frames(F(2, 12f)), Over);
-                    if (player.followNum + player.goalNum < want) log.AppendLine($"line {n + 1}: gathered {player.followNum + player.goalNum} of {want}");
+                    int want = (int)F(1, session.total);
+                    Gather(bot, session, want, Frames(F(2, 12f)), Over);
+                    if (session.followNum + session.goalNum < want) log.AppendLine($"line {n + 1}: gathered {session.followNum + session.goalNum} of {want}");
                     break;
                 case "speed":
                     bot.cruiseSpeed = F(1, 6f);
@@ -153,12 +178,12 @@ public sealed class StageSolution
                     bot.Wait(Frames(F(1, 1f)));
                     break;
                 case "until" when w.Length >= 2:
-                    int count = w[1] == "win" ? player.total : (int)F(2, 0f);
+                    int count = w[1] == "win" ? session.total : (int)F(2, 0f);
                     float limit = w[1] == "win" ? F(2, 20f) : F(3, 20f);
                     Func<bool> done = w[1] switch
                     {
-                        "follow" => () => player.followNum >= count || Over(),
-                        "goal" => () => player.goalNum >= count || Over(),
+                        "follow" => () => session.followNum >= count || Over(),
+                        "goal" => () => session.goalNum >= count || Over(),
                         _ => Over,
                     };
                     if (!bot.WaitUntil(done, Frames(limit))) log.AppendLine($"line {n + 1}: '{line.Trim()}' not met in {limit} s");
@@ -172,21 +197,21 @@ public sealed class StageSolution
         for (int attempt = 0; attempt < 3 && !Over(); attempt++)
         {
             if (bot.WaitUntil(Over, (int)(6f / dt))) break;
-            var goal = player.GoalStagePosition();
+            var goal = session.GoalStagePosition();
             var inside = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 1.5f);
-            var leader = player.LeaderStagePosition();
-            if (NearestLoose(player, new Vector2(leader.X, leader.Z), [], HAZARD_CLEARANCE, out _))
-                Gather(bot, player, player.total, (int)(10f / dt), Over);
-            else if (player.followNum > 0)
+            var leader = session.LeaderStagePosition();
+            if (NearestLoose(session, new Vector2(leader.X, leader.Z), [], HAZARD_CLEARANCE, out _))
+                Gather(bot, session, session.total, (int)(10f / dt), Over);
+            else if (session.followNum > 0)
             {
                 // Followers caught behind something: walk out to the nearest and lead them in again.
-                var waiting = player.Stragglers();
-                var from = player.LeaderStagePosition();
+                var waiting = session.Stragglers();
+                var from = session.LeaderStagePosition();
                 var target = new Vector2(goal.X, goal.Z - MathF.Sign(goal.Z) * 5f);
                 float best = float.MaxValue;
                 foreach (var (at, _) in waiting)
                 {
-                    if (!float.IsFinite(at.X) || !float.IsFinite(at.Z) || player.HazardNear(at, HAZARD_CLEARANCE)) continue;
+                    if (!float.IsFinite(at.X) || !float.IsFinite(at.Z) || session.HazardNear(at, HAZARD_CLEARANCE)) continue;
                     float d = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
                     if (d < best) { best = d; target = new Vector2(at.X, at.Z); }
                 }
@@ -196,23 +221,23 @@ public sealed class StageSolution
             bot.GoTo(inside, 0.5f, 900, Over);
         }
         bot.WaitUntil(Over, (int)(10f / dt));
-        var loose = player.LoosePeople();
+        var loose = session.LoosePeople();
         if (loose.Count > 0) log.AppendLine($"left alone: {string.Join(" ", loose.Take(6))}");
-        var late = player.Stragglers();
-        if (late.Count > 0 && player.isPlaying) log.AppendLine($"following, not in: {string.Join(" ", late.Take(6))}");
+        var late = session.Stragglers();
+        if (late.Count > 0 && session.isPlaying) log.AppendLine($"following, not in: {string.Join(" ", late.Take(6))}");
         if (trace)
         {
             // What stands round the leader and round whoever was left: what a solution writer needs to see.
-            var spots = late.Take(3).Select(l => l.at).Concat(loose.Take(3)).Prepend(player.LeaderStagePosition());
+            var spots = late.Take(3).Select(l => l.at).Concat(loose.Take(3)).Prepend(session.LeaderStagePosition());
             foreach (var at in spots)
             {
                 var hits = new List<Collider>();
-                PlazaStriders.Engine.Physics.OverlapSphere(player.ToWorld(at), 0.7f, hits);
-                log.AppendLine($"  near {at}: {string.Join(", ", hits.Select(h => $"{h.sceneObject.name}/L{h.sceneObject.layer}{(h.isTrigger ? "/trigger" : "")}@{player.ToStage(h.transform.position)}"))}");
+                PlazaStriders.Engine.Physics.OverlapSphere(session.ToWorld(at), 0.7f, hits);
+                log.AppendLine($"  near {at}: {string.Join(", ", hits.Select(h => $"{h.sceneObject.name}/L{h.sceneObject.layer}{(h.isTrigger ? "/trigger" : "")}@{session.ToStage(h.transform.position)}"))}");
             }
         }
-        log.AppendLine($"goal {player.goalNum}/{player.total}, follow {player.followNum}, coins {player.coinNum}, result {player.result}, regrips {bot.regrips}");
-        return new Outcome(player.result == StagePlayer.eResult.Win, player.result == StagePlayer.eResult.Lost,
-            player.playFrames, player.playSeconds, log.ToString());
+        log.AppendLine($"goal {session.goalNum}/{session.total}, follow {session.followNum}, coins {session.coinNum}, result {session.result}, regrips {bot.regrips}");
+        return new Outcome(session.result == StageSession.eResult.Win, session.result == StageSession.eResult.Lost,
+            session.playFrames, session.playSeconds, log.ToString(), PhysicsWorld.current?.solverFailures ?? 0);
     }
 }

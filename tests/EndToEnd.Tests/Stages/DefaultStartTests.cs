@@ -1,5 +1,6 @@
-using PlazaStriders.Content;
+using PlazaStriders.Boot;
 using PlazaStriders.Engine;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.EndToEnd.Tests.Stages;
@@ -10,18 +11,19 @@ public sealed class DefaultStartTests
     [Fact]
     public void The_game_opens_on_the_first_stage_which_can_be_won_and_left_for_the_next()
     {
-        using var host = new HeadlessHost(frameDelta: StageRun.FRAME, seed: StageSolution.Seed(1, 1));
+        using var host = StageSolution.ProofHost(1, 1);
         GameStartup.Boot();
-        var player = SceneObject.Find(StagePlayerScene.PLAYER_NAME)?.GetComponent<StagePlayer>();
-        Assert.NotNull(player);
-        Assert.Equal((1, 1), (player!.level, player.stage));
+        StageSession? session = null;
+        Assert.True(host.StepUntil(() => (session = SceneObject.Find(StageSession.NAME)?.GetComponent<StageSession>()) != null, 60),
+            "the start part opened no stage");
+        Assert.Equal((1, 1), (session!.level, session.stage));
 
         var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), "stage1_1.txt"));
-        var outcome = solution.Run(host, player);
+        var outcome = solution.Run(host, session);
         Assert.True(outcome.won, outcome.log);
 
         host.PressKey(KeyCode.N);
-        Assert.True(host.StepUntil(() => player.isPlaying, 600), "the next stage never started");
-        Assert.Equal((1, 2), (player.level, player.stage));
+        Assert.True(host.StepUntil(() => session.isPlaying, 600), "the next stage never started");
+        Assert.Equal((1, 2), (session.level, session.stage));
     }
 }

@@ -1,5 +1,6 @@
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.EndToEnd.Tests.Stages;
@@ -11,9 +12,9 @@ public static class StageRun
 
     public static StageSolution.Outcome Play(int level, int stage, StageSolution solution)
     {
-        using var host = new HeadlessHost(frameDelta: FRAME, seed: StageSolution.Seed(level, stage));
-        var player = StagePlayerScene.Build(level, stage, with_overlay: false);
-        return solution.Run(host, player);
+        using var host = StageSolution.ProofHost(level, stage);
+        var session = StagePlayerScene.Build(level, stage, with_overlay: false);
+        return solution.Run(host, session);
     }
 
     /// <summary>Every shipped stage file as (level, stage), in play order.</summary>

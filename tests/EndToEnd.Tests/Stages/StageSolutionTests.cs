@@ -34,7 +34,6 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
         {
             var (won, text) = results[s];
             string first = text.Split('\n')[0].Trim();
-            if (text.Contains("earlier attempts:", StringComparison.Ordinal)) first += " (after an engine crash, see the log)";
             output.WriteLine(text.TrimEnd());
             Console.Error.WriteLine("[stages] " + first);
             summary.Add(first);
@@ -46,28 +45,22 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Plays a stage; a run that dies inside the physics engine (not a loss: an exception, reported in full) is
-    /// played again, up to <see cref="ATTEMPTS"/> times, and so is one that ran out of wall time (a physics
-    /// fault slows a run to a crawl before it throws), so an engine fault shows in the log without hiding a
-    /// stage that cannot be won.
+    /// Plays a stage once: a proof wins on its first run or fails. A run that dies (an exception, reported in full)
+    /// or runs out of wall time fails as it is; a solver fault the physics layer recovered from shows in the
+    /// stage's line.
     /// </summary>
     private static (bool, string) Play(int level, int stage)
     {
-        var log = new System.Text.StringBuilder();
-        for (int attempt = 1; ; attempt++)
+        var (code, text) = PlayOnce(level, stage);
+        string head = code switch
         {
-            var (code, text) = PlayOnce(level, stage);
-            if (code is 0 or 1 || attempt == ATTEMPTS)
-            {
-                string head = code is 0 or 1 ? "" : $"stage {level}-{stage}: CRASHED (exit {code})\n";
-                return (code == 0, head + text + (log.Length > 0 ? "\nearlier attempts:\n" + log : ""));
-            }
-            log.AppendLine($"attempt {attempt} crashed (exit {code}): {text.Split('\n').FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal))?.Trim()}");
-        }
+            0 or 1 or TIMED_OUT => "",
+            _ => $"stage {level}-{stage}: CRASHED (exit {code})\n",
+        };
+        return (code == 0, head + text);
     }
 
     public const string RESULTS_FILE = "stage-results.txt";
-    private const int ATTEMPTS = 3;
     private const int TIMED_OUT = 124;
 
     private static (int code, string text) PlayOnce(int level, int stage)

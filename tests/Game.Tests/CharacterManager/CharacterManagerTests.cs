@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;

@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Content;
@@ -69,9 +70,9 @@ internal sealed class CoinCrowdFixture : IDisposable
 
     internal sealed class FakeLeader : IFollowLeader
     {
-        public PlayableCharacter.PlayableInfo info = new() { worldRotation = Quaternion.Identity, forwardDirection = Vector3.UnitZ };
+        public PlayableInfo info = new() { worldRotation = Quaternion.Identity, forwardDirection = Vector3.UnitZ };
         public bool isAlive => true;
-        public PlayableCharacter.PlayableInfo GetInfo() => info;
+        public PlayableInfo GetInfo() => info;
         public Vector3 GetVelocity() => Vector3.Zero;
     }
 

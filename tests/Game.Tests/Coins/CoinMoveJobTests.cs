@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
@@ -16,7 +17,7 @@ public class CoinMoveJobTests
         {
             characterPositions = [pos],
             parameters = [new FollowObject.ActionParameter { state = state, isStand = stand, playerId = player, worldForward = Vector3.UnitZ }],
-            playableInfos = [default, new PlayableCharacter.PlayableInfo { worldPosition = leader, isGoalTouched = goal_touched }],
+            playableInfos = [default, new PlayableInfo { worldPosition = leader, isGoalTouched = goal_touched }],
             goalPosition = goal,
             deltaTime = DT,
             moveResults = new FollowObjectManager<FollowCoin>.MoveResult[1],

@@ -1,3 +1,4 @@
+using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 using ZEQ;

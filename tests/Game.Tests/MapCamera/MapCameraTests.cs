@@ -1,3 +1,4 @@
+using PlazaStriders.Content;
 using System.Numerics;
 using PlazaStriders.Engine;
 using PlazaStriders.World;

@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Characters;

@@ -3,6 +3,7 @@ using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
+using PlazaStriders.Content;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.MasterData;
@@ -20,7 +21,11 @@ public class MasterDataManagerTests : IDisposable
     private readonly IDisposable _installed;
     private readonly LogCapture _log = new();
 
-    public MasterDataManagerTests() => _installed = _source.Install();
+    public MasterDataManagerTests()
+    {
+        GameTables.Register();
+        _installed = _source.Install();
+    }
 
     public void Dispose()
     {

@@ -1,7 +1,8 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
-using MoveResult = PlazaStriders.Characters.FollowObjectManager<PlazaStriders.Characters.RescueeeCharacter>.MoveResult;
+using MoveResult = PlazaStriders.Crowd.FollowObjectManager<PlazaStriders.Characters.RescueeeCharacter>.MoveResult;
 
 namespace PlazaStriders.Game.Tests.Rescueee;
 
@@ -22,7 +23,7 @@ public sealed class RescueeeMoveJobTests
                 state = state, isStand = isStand, playerId = playerId,
                 worldForward = facing ?? Vector3.UnitZ, worldUp = Vector3.UnitY,
             }],
-            playableInfos = [default, new PlayableCharacter.PlayableInfo
+            playableInfos = [default, new PlayableInfo
             {
                 worldPosition = Vector3.Zero, forwardDirection = Vector3.UnitZ,
                 worldRotation = Quaternion.Identity, isGoalTouched = goalTouched,
@@ -126,7 +127,7 @@ public sealed class RescueeeMoveJobTests
         {
             characterPositions = positions,
             parameters = parameters,
-            playableInfos = [default, new PlayableCharacter.PlayableInfo { worldPosition = new(1f, 0f, 2f), forwardDirection = Vector3.UnitX }],
+            playableInfos = [default, new PlayableInfo { worldPosition = new(1f, 0f, 2f), forwardDirection = Vector3.UnitX }],
             goalPosition = GoalAt,
             deltaTime = 0.02f,
             follow_parameter = new Vector4(3f, 4f, 10f, 5f),

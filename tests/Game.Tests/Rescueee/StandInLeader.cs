@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
@@ -14,7 +15,7 @@ internal sealed class StandInLeader : Behaviour, IFollowLeader
 
     public bool isAlive => Component.IsAlive(this);
 
-    public PlayableCharacter.PlayableInfo GetInfo() => new()
+    public PlayableInfo GetInfo() => new()
     {
         worldPosition = transform.position,
         forwardDirection = transform.forward,

@@ -1,9 +1,11 @@
+using PlazaStriders.World;
 using System.Collections;
 using System.IO.Compression;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.OuterGame;
 using PlazaStriders.Tools.Nrbf;
+using PlazaStriders.Content;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Tables;
@@ -15,7 +17,11 @@ public class ShippedTablesTests : IDisposable
     private readonly string _previous = Application.contentPath;
     private readonly LogCapture _log = new();
 
-    public ShippedTablesTests() => Application.contentPath = RepositoryAssets.path;
+    public ShippedTablesTests()
+    {
+        GameTables.Register();
+        Application.contentPath = RepositoryAssets.path;
+    }
 
     public void Dispose()
     {

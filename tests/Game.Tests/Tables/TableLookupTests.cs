@@ -1,3 +1,4 @@
+using PlazaStriders.World;
 using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using PlazaStriders.Tools.Nrbf;
+using PlazaStriders.Content;
 using ZEQ;
 
 // Usage: ParameterPack [assets folder] [bundle file]
@@ -15,6 +16,7 @@ if (!Directory.Exists(source))
     return 2;
 }
 
+GameTables.Register();
 int failed = 0, packed = 0;
 string temp = bundle + ".tmp";
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(bundle))!);

@@ -18,14 +18,12 @@ if (!File.Exists(path))
     return 1;
 }
 StageSolution.Outcome outcome;
-// A proof must repeat: contacts are solved in a fixed order even on worker threads.
-PlazaStriders.Engine.Physics.deterministic = true;
-using (var host = new HeadlessHost(frameDelta: 1f / 60f, seed: StageSolution.Seed(level, stage)))
+// A proof must repeat: the proof host solves contacts in a fixed order even on worker threads.
+using (var host = StageSolution.ProofHost(level, stage))
 {
-    var player = StagePlayerScene.Build(level, stage, with_overlay: false);
-    outcome = StageSolution.Load(path).Run(host, player);
+    var session = StagePlayerScene.Build(level, stage, with_overlay: false);
+    outcome = StageSolution.Load(path).Run(host, session);
 }
-string result = outcome.won ? "WIN" : outcome.lost ? "LOST" : "UNFINISHED";
-Console.WriteLine($"stage {level}-{stage}: {result} in {outcome.frames} frames, {outcome.seconds:F1} s simulated");
+Console.WriteLine(outcome.Summary(level, stage));
 Console.Write(outcome.log);
 return outcome.won ? 0 : 1;

@@ -17,10 +17,9 @@ var shots = new HashSet<int>(args.Skip(2).Select(a => int.Parse(a, System.Global
 Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
 
 // The same run as the stage runner's: deterministic contacts and its seed.
-PlazaStriders.Engine.Physics.deterministic = true;
 using var window = new DesktopWindow();
-using var host = new HeadlessHost(frameDelta: 1f / 60f, seed: StageSolution.Seed(level, stage));
-var player = StagePlayerScene.Build(level, stage);
+using var host = StageSolution.ProofHost(level, stage);
+var session = StagePlayerScene.Build(level, stage);
 int frame = 0;
 host.frameEnded += () =>
 {
@@ -29,7 +28,7 @@ host.frameEnded += () =>
     window.Present(host.world);
 };
 var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
-var outcome = solution.Run(host, player);
+var outcome = solution.Run(host, session);
 // Shots asked for after the end (the kill swing, the win) are taken as the stage goes on.
 int last = shots.Max();
 if (frame < last) host.Step(last - frame);

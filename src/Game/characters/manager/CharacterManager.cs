@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Engine;
@@ -12,7 +13,7 @@ namespace PlazaStriders.Characters;
 /// here: stage changes place them, pins spawn people, enemies report kills, the stage loop polls the counts.
 /// Rented once as "CharacterManager"; both characters are rented lazily on the first stage change and reused.
 /// </summary>
-public sealed partial class CharacterManager : Behaviour
+public sealed partial class CharacterManager : Behaviour, IStageCharacters
 {
     public const string PLAYABLE_NAME = "PlayableCharacter";
     public const string RESCUEEE_NAME = "RescueeeManager";
@@ -22,7 +23,7 @@ public sealed partial class CharacterManager : Behaviour
     internal RescueeeManager? _rescueees;
     internal IEnumerator? _kill_routine;
 
-    /// <summary>Where stage layouts come from; the map data model unless a demo or test sets its own.</summary>
+    /// <summary>Where stage layouts come from: the real tables, unless a demo or test plays a stage of its own.</summary>
     public IStageLayoutSource stageSource = new MapStageLayoutSource();
 
     private static readonly Action<CrowdHaptics.eStrength> _CROWD_PULSE = s => Vibration.Play((Vibration.eType)(int)s);
@@ -87,6 +88,11 @@ public sealed partial class CharacterManager : Behaviour
     }
 
     public PlayableCharacter? GetPlayableCharacter() => _playable;
+
+    IStageLeader? IStageCharacters.GetPlayableCharacter() => _playable;
+
+    void IStageCharacters.KillCharacter(Vector3 killed_position, IStageFollower? killed_rescueee)
+        => KillCharacter(killed_position, killed_rescueee as RescueeeCharacter);
 
     /// <summary>Hides the leader and every person.</summary>
     public void TearDown()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Crowd;
+using PlazaStriders.World;
 using ZEQ;
 
 namespace PlazaStriders.Characters;
@@ -8,7 +10,7 @@ namespace PlazaStriders.Characters;
 /// The leader: the one character the player steers. Owns the body, the colliders, the range that recruits
 /// rescuees, the ragdoll, the model's colours, the spawn glide and the warp spin.
 /// </summary>
-public sealed partial class PlayableCharacter : Behaviour
+public sealed partial class PlayableCharacter : Behaviour, IFollowLeader, IStageLeader
 {
     private static readonly int _MAIN_COLOR = Shader.PropertyToID("_Color");
     private static readonly int _SHADOW_COLOR = Shader.PropertyToID("_BottomShadow");
@@ -59,6 +61,8 @@ public sealed partial class PlayableCharacter : Behaviour
         if (_trigger_collider != null) _trigger_collider.enabled = is_playable;
         if (_collision_collider != null) _collision_collider.enabled = is_playable;
     }
+
+    public bool isAlive => IsAlive(this);
 
     public bool IsPlayable() => _is_playable;
     public bool IsKilled() => _is_killed;

@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using ZEQ;
 

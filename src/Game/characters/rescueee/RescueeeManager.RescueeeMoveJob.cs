@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Engine;
 
@@ -14,7 +15,7 @@ public sealed partial class RescueeeManager
     {
         public Vector3[] characterPositions = [];
         public FollowObject.ActionParameter[] parameters = [];
-        public PlayableCharacter.PlayableInfo[] playableInfos = [];
+        public PlayableInfo[] playableInfos = [];
         public Vector3 goalPosition;
         public float deltaTime;
         public Vector4 follow_parameter;

@@ -14,6 +14,8 @@ namespace PlazaStriders.Content;
 public static class PlayableCharacterTemplate
 {
     public const string NAME = "PlayableCharacter";
+    /// <summary>The leader's body mass, the same in play and in the stage proofs.</summary>
+    public const float LEADER_MASS = 40f;
 
     public static readonly Color MAIN_COLOR = new(1.00f, 0.58f, 0.66f);
     public static readonly Color SHADOW_COLOR = new(0.80f, 0.36f, 0.52f);
@@ -31,8 +33,9 @@ public static class PlayableCharacterTemplate
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        // Heavy next to a person (mass 1), so the leader walks through its own crowd instead of being held by it.
-        body.mass = 20f;
+        // Heavy next to a person (mass 1), so the leader walks through its own crowd instead of being held by it,
+        // even when a crowd of hundreds presses in.
+        body.mass = LEADER_MASS;
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         var solid = root.AddComponent<CapsuleCollider>();
         solid.radius = 0.32f;

@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Engine;
@@ -35,7 +36,7 @@ public static class MapsDemoScene
 
     private static IEnumerator _Cycle(MapManager manager, MapCameraController rig, FollowCoinManager coins)
     {
-        yield return coins.Initialize((Characters.IFollowLeader?)null);
+        yield return coins.Initialize((IFollowLeader?)null);
         var stage = new Vector3(0f, 0f, MapTemplates.SPOT_SPACING);
         rig.Translate(stage, Quaternion.Identity, true);
         rig.Zoom(50f, true);

@@ -1,19 +1,20 @@
 using PlazaStriders.Engine;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// Counts coins for the stage player, where the in-game menu is not there to do it: a touched pick-up coin
-/// leaves the stage (left lying, it would hang in the air as a solid block in the crowd's way) and counts; a
-/// carried coin that reached the goal counts.
+/// The stage player's "Canvas_Ingame": counts coins where the in-game menu is not there to do it. A touched
+/// pick-up coin leaves the stage (left lying, it would hang in the air as a solid block in the crowd's way) and
+/// counts; a carried coin that reached the goal counts.
 /// </summary>
-public sealed class StageCoinCounter : Behaviour, IStageCoinCounter
+public sealed class StageCoinCounter : Behaviour, IStageCoinTally
 {
     /// <summary>The name the coins look the in-game menu up by.</summary>
     public const string NAME = CoinLinks.INGAME_MENU;
 
-    public int coins { get; private set; }
+    public int coinNum { get; private set; }
     public int smiles { get; private set; }
 
     public static void Register() => Templates.Register(NAME, () =>
@@ -23,13 +24,13 @@ public sealed class StageCoinCounter : Behaviour, IStageCoinCounter
         return o;
     });
 
-    public void ResetCount() => coins = smiles = 0;
+    public void ResetCount() => coinNum = smiles = 0;
 
     public void GetCoin(CoinObject coin_object)
     {
         if (!Component.IsAlive(coin_object)) return;
         if (coin_object.GetData()?.map_object_type == eMapObject.ExtraCoin) smiles++;
-        else coins++;
+        else coinNum++;
         var manager = StageLinks.manager;
         if (manager != null) manager.Delete(coin_object);
         if (Component.IsAlive(coin_object) && coin_object.sceneObject.activeSelf) coin_object.sceneObject.SetActive(false);
@@ -39,6 +40,6 @@ public sealed class StageCoinCounter : Behaviour, IStageCoinCounter
     {
         if (!Component.IsAlive(coin_object)) return;
         StageLinks.manager?.EmmitGoalMoney();
-        coins++;
+        coinNum++;
     }
 }

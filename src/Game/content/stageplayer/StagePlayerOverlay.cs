@@ -1,24 +1,25 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
+using PlazaStriders.StageFlow;
 
 namespace PlazaStriders.Content;
 
 /// <summary>A line of text at the top of the screen: people in the goal / total, followers, coins, WIN or LOST.</summary>
 public sealed class StagePlayerOverlay : Behaviour
 {
-    public StagePlayer? player;
+    public StageSession? session;
     public Text? label;
     public Text? banner;
     private int _goal = -1, _follow = -1, _coins = -1, _total = -1;
-    private StagePlayer.eResult _result = (StagePlayer.eResult)(-1);
+    private StageSession.eResult _result = (StageSession.eResult)(-1);
 
-    public static StagePlayerOverlay Build(StagePlayer player)
+    public static StagePlayerOverlay Build(StageSession session)
     {
         var canvas = UIObject.CreateCanvas("Canvas_StagePlayer", sortingOrder: 50);
         var root = canvas.rectTransform;
         var overlay = canvas.sceneObject.AddComponent<StagePlayerOverlay>();
-        overlay.player = player;
+        overlay.session = session;
         overlay.label = Label(root, "Status", new Vector2(540, 1840), new Vector2(1040, 90), 52);
         overlay.banner = Label(root, "Result", new Vector2(540, 1200), new Vector2(1000, 220), 160);
         return overlay;
@@ -39,7 +40,7 @@ public sealed class StagePlayerOverlay : Behaviour
 
     protected override void LateUpdate()
     {
-        var p = player;
+        var p = session;
         if (p == null || label == null || banner == null) return;
         int goal = p.goalNum, follow = p.followNum, coins = p.coinNum, total = p.total;
         // Text rebuilds only when a number changes.
@@ -49,11 +50,11 @@ public sealed class StagePlayerOverlay : Behaviour
             label.text = $"{p.level}-{p.stage}   goal {goal}/{total}   follow {follow}   coins {coins}";
             banner.text = p.result switch
             {
-                StagePlayer.eResult.Win => "WIN   N: next",
-                StagePlayer.eResult.Lost => "LOST   R: again",
+                StageSession.eResult.Win => "WIN   N: next",
+                StageSession.eResult.Lost => "LOST   R: again",
                 _ => "",
             };
-            banner.color = p.result == StagePlayer.eResult.Win ? new Color(0.2f, 0.65f, 0.35f) : new Color(0.85f, 0.25f, 0.3f);
+            banner.color = p.result == StageSession.eResult.Win ? new Color(0.2f, 0.65f, 0.35f) : new Color(0.85f, 0.25f, 0.3f);
         }
         _result = p.result;
     }

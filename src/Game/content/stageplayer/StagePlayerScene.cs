@@ -1,6 +1,7 @@
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
+using PlazaStriders.StageFlow;
 using ZEQ;
 
 namespace PlazaStriders.Content;
@@ -12,8 +13,6 @@ namespace PlazaStriders.Content;
 /// </summary>
 public static class StagePlayerScene
 {
-    public const string PLAYER_NAME = "StagePlayer";
-
     public static IReadOnlyList<ResourcePoolDefinition> Pools(int rescuee_pool) =>
     [
         .. MapTemplates.POOLS,
@@ -26,11 +25,12 @@ public static class StagePlayerScene
         new(StageCoinCounter.NAME, multiInstance: false, startActive: true),
     ];
 
-    /// <summary>Registers the templates, builds the pack and the player, and starts loading level-stage.</summary>
-    public static StagePlayer Build(int level, int stage, bool with_overlay = true)
+    /// <summary>Registers the templates, builds the pack and a stage session on level-stage, and the player's keys and overlay.</summary>
+    public static StageSession Build(int level, int stage, bool with_overlay = true)
     {
         _ = CoroutineManager.instance;
         GameSettingsLoader.ApplyShipped();
+        GameTables.Register();
         MapTemplates.Register();
         MapObjectTemplates.Register();
         CoinTemplates.Register();
@@ -42,9 +42,10 @@ public static class StagePlayerScene
         SaveDataHolder.instance.system_data ??= new SystemSaveData();
 
         var pack = ResourceSceneBuilder.Build(Pools(RescueeeManagerTemplate.POOL_SIZE));
-        var player = new SceneObject(PLAYER_NAME).AddComponent<StagePlayer>();
-        player.Setup(pack, level, stage);
-        if (with_overlay) StagePlayerOverlay.Build(player);
-        return player;
+        var session = StageSession.Create(pack);
+        session.Load(level, stage);
+        session.sceneObject.AddComponent<StagePlayer>().session = session;
+        if (with_overlay) StagePlayerOverlay.Build(session);
+        return session;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using PlazaStriders.Engine;
-using PlazaStriders.OuterGame;
 
 namespace ZEQ;
 
@@ -51,7 +50,7 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
     public static T? Get<T>() where T : MasterData_Base
         => instance._master_data_list.TryGetValue(typeof(T), out var t) ? t as T : null;
 
-    /// <summary>Reads the ten game tables afresh (the boot part starts it).</summary>
+    /// <summary>Reads the game tables afresh, as registered in <see cref="MasterDataFiles"/> (the boot part starts it).</summary>
     public static IEnumerator LoadAll()
     {
         var m = instance;
@@ -60,16 +59,8 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
         var loader = TextAssetSources.Open(PARAMETER_PATH);
         while (!loader.isLoaded) yield return null;
         m._async_count--;
-        m.Read<MasterData_DailySpin>(loader, "daily_spin", true);
-        m.Read<MasterData_AttachmentData>(loader, "attachment_data", true);
-        m.Read<MasterData_SkinDialog>(loader, "skin_dialog", true);
-        m.Read<MasterData_GetSkinCoinAmount>(loader, "get_skin_coin_amount", true);
-        m.Read<MasterData_AttachmentGachaData>(loader, "attachment_gacha_data", true);
-        m.Read<MasterData_ResultSecretReleaseData>(loader, "result_secret_release_data", true);
-        m.Read<MasterData_LevelData>(loader, "level_data", true);
-        m.Read<MasterData_StageCameraData>(loader, "stage_camera_data", true);
-        m.Read<MasterData_BonusStageData>(loader, "bonus_stage_data", true);
-        m.Read<MasterData_ScecretGetCount>(loader, "scecret_get_count", true);
+        // In table order; each subsystem registers its own tables.
+        foreach (var (file_name, table) in MasterDataFiles.tables) m.Read(table, loader, file_name, true);
         while (m._loading_count > 0 || m._async_count > 0) yield return null;
         loader.Dispose();
         GC.Collect();
@@ -84,7 +75,7 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
         var loader = TextAssetSources.Open(PARAMETER_PATH);
         while (!loader.isLoaded) yield return null;
         m._async_count--;
-        m.StartRead<T>(loader, file_name, is_append);
+        m.StartRead(typeof(T), loader, file_name, is_append);
         while (m._loading_count > 0 || m._async_count > 0) yield return null;
         loader.Dispose();
         GC.Collect();
@@ -94,17 +85,16 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
     public static EngineCoroutine LoadOnEngine<T>(string file_name, bool is_append) where T : MasterData_Base
         => CoroutineDeputy.Run(Load<T>(file_name, is_append));
 
-    private void Read<T>(ITextAssetSource loader, string file_name, bool is_append) where T : MasterData_Base
+    private void Read(Type table, ITextAssetSource loader, string file_name, bool is_append)
     {
         _loading_count++;
-        StartRead<T>(loader, file_name, is_append);
+        StartRead(table, loader, file_name, is_append);
     }
 
-    private void StartRead<T>(ITextAssetSource loader, string file_name, bool is_append) where T : MasterData_Base
-        => CoroutineDeputy.Run(ReadRoutine<T>(loader, file_name, is_append, loader.isAssetBundle));
+    private void StartRead(Type table, ITextAssetSource loader, string file_name, bool is_append)
+        => CoroutineDeputy.Run(ReadRoutine(table, loader, file_name, is_append, loader.isAssetBundle));
 
-    private IEnumerator ReadRoutine<T>(ITextAssetSource loader, string file_name, bool is_append, bool is_binary)
-        where T : MasterData_Base
+    private IEnumerator ReadRoutine(Type table, ITextAssetSource loader, string file_name, bool is_append, bool is_binary)
     {
         while (_async_count >= LOAD_MAX_COUNT) yield return null;
         _async_count++;
@@ -112,7 +102,7 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
         yield return loader.LoadTextAssetRoutine(file_name, b => bytes = b);
         try
         {
-            Register<T>(Decode<T>(bytes, file_name, is_binary), file_name, is_append);
+            Register(table, Decode(table, bytes, file_name, is_binary), is_append);
         }
         finally
         {
@@ -121,7 +111,7 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
         }
     }
 
-    private T? Decode<T>(byte[]? bytes, string file_name, bool is_binary) where T : MasterData_Base
+    private MasterData_Base? Decode(Type table, byte[]? bytes, string file_name, bool is_binary)
     {
         if (bytes == null)
         {
@@ -129,20 +119,20 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
             return null;
         }
         object? result = is_binary
-            ? _binary_formatter.Deserialize(bytes, typeof(T), file_name)
-            : MasterDataJson.Deserialize(bytes, typeof(T), file_name);
-        return result as T;
+            ? _binary_formatter.Deserialize(bytes, table, file_name)
+            : MasterDataJson.Deserialize(bytes, table, file_name);
+        return result as MasterData_Base;
     }
 
-    private void Register<T>(T? result, string file_name, bool is_append) where T : MasterData_Base
+    private void Register(Type table, MasterData_Base? result, bool is_append)
     {
-        if (result == null)
+        if (result == null || !table.IsInstanceOfType(result))
         {
             // A replacing read that failed must not leave the previous file's table standing in for this one.
-            if (!is_append) _master_data_list.Remove(typeof(T));
+            if (!is_append) _master_data_list.Remove(table);
             return;
         }
-        if (_master_data_list.TryGetValue(typeof(T), out var held) && is_append) held.Append(result);
-        else _master_data_list[typeof(T)] = result;
+        if (_master_data_list.TryGetValue(table, out var held) && is_append) held.Append(result);
+        else _master_data_list[table] = result;
     }
 }

@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
@@ -18,7 +19,7 @@ public sealed partial class FollowCoinManager
 
         public Vector3[] characterPositions = [];
         public FollowObject.ActionParameter[] parameters = [];
-        public PlayableCharacter.PlayableInfo[] playableInfos = [];
+        public PlayableInfo[] playableInfos = [];
         public Vector3 goalPosition;
         public float deltaTime;
         public MoveResult[] moveResults = [];

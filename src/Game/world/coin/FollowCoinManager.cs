@@ -1,3 +1,4 @@
+using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Characters;
@@ -62,5 +63,5 @@ public sealed partial class FollowCoinManager : FollowObjectManager<FollowCoin>
     // ---- what tests and benchmarks look at
 
     internal CoinMoveJob moveJob => _j_move;
-    internal PlayableCharacter.PlayableInfo[] playableInfos => _a_playable_info;
+    internal PlayableInfo[] playableInfos => _a_playable_info;
 }

@@ -1,3 +1,5 @@
+using PlazaStriders.World;
+
 namespace PlazaStriders.Game.Tests.MasterData.Fixtures;
 
 /// <summary>A level table whose level column holds text.</summary>

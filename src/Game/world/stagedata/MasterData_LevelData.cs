@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.World;
 
 /// <summary>One row per level: map, colours, camera pattern, analytics token.</summary>
 public class MasterData_LevelData : MasterData_Base

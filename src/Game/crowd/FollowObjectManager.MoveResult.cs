@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Crowd;
 
 public abstract partial class FollowObjectManager<T>
 {

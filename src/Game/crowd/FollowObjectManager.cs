@@ -3,7 +3,7 @@ using System.Numerics;
 using PlazaStriders.Engine;
 using ZEQ;
 
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Crowd;
 
 /// <summary>
 /// A crowd of pooled followers moved together. Once per physics step the concrete manager copies every
@@ -35,7 +35,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     protected Transform[] _follow_transforms = [];
     protected Transform[] _shwadow_transforms = [];
     protected List<IFollowLeader?> _players = [];
-    protected PlayableCharacter.PlayableInfo[] _a_playable_info = [];
+    protected PlayableInfo[] _a_playable_info = [];
     protected Vector3[] _a_position = [];
     protected FollowObject.ActionParameter[] _a_parameter = [];
     protected Vector3[] _a_shadow_position = [];
@@ -63,9 +63,6 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     }
 
     /// <summary>One-time set-up with the leader in player slot 1; does nothing once the crowd is active.</summary>
-    public IEnumerator Initialize(PlayableCharacter? playable_character)
-        => Initialize(playable_character != null ? new PlayableCharacterLeader(playable_character) : null);
-
     public virtual IEnumerator Initialize(IFollowLeader? playable_character)
     {
         if (sceneObject.activeSelf) yield break;
@@ -75,7 +72,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     private void _InitializeNow(IFollowLeader? leader)
     {
         _players = new List<IFollowLeader?>(_PLAYER_SLOTS) { null, leader };
-        _a_playable_info = new PlayableCharacter.PlayableInfo[_PLAYER_SLOTS];
+        _a_playable_info = new PlayableInfo[_PLAYER_SLOTS];
 
         var light = _DEFAULT_LIGHT;
         var sun = SceneObject.Find(Light.DirectionalLightName);

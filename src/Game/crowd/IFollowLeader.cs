@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Crowd;
 
 /// <summary>What a crowd needs of the leader it follows, once per physics step.</summary>
 public interface IFollowLeader
@@ -8,7 +8,7 @@ public interface IFollowLeader
     /// <summary>False once the leader's object is gone; its player slot is then skipped.</summary>
     bool isAlive { get; }
 
-    PlayableCharacter.PlayableInfo GetInfo();
+    PlayableInfo GetInfo();
 
     Vector3 GetVelocity();
 }

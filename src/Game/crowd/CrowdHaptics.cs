@@ -1,4 +1,4 @@
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Crowd;
 
 /// <summary>
 /// Haptic pulses asked for by crowd members. The character manager routes them to the vibration service; with

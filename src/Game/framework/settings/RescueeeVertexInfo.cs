@@ -1,9 +1,9 @@
-namespace PlazaStriders.Characters;
+namespace ZEQ;
 
 /// <summary>
-/// Where each rescuee motion lies in the baked animation texture and how long it plays, indexed by
-/// <see cref="RescueeeCharacter.eMotion"/>. Until a baked texture exists the crowd shader reads the range as
-/// the motion's quarter of [0, 1] (idle, run, fall, joy) and animates the mesh itself.
+/// Where each rescuee motion (idle, run, fall, joy) lies in the baked animation texture and how long it plays.
+/// Until a baked texture exists the crowd shader reads the range as the motion's quarter of [0, 1] and animates
+/// the mesh itself. The settings hold it, so it sits beside them.
 /// </summary>
 public sealed class RescueeeVertexInfo
 {

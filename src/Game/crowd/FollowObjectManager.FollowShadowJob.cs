@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Crowd;
 
 public abstract partial class FollowObjectManager<T>
 {

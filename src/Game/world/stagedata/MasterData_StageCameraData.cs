@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.World;
 
 /// <summary>Camera root placement per map, camera pattern and stage.</summary>
 public class MasterData_StageCameraData : MasterData_Base

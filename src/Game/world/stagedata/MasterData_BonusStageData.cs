@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.World;
 
 /// <summary>Stages that may be played as the bonus stage.</summary>
 public class MasterData_BonusStageData : MasterData_Base

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Crowd;
 
 /// <summary>
 /// One pooled member of a crowd. The crowd decides how it moves for all members at once; the member keeps its

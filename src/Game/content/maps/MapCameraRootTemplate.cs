@@ -1,8 +1,9 @@
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.World;
 using ZEQ;
 
-namespace PlazaStriders.World;
+namespace PlazaStriders.Content;
 
 /// <summary>
 /// The "MapCameraRoot" template: the rig root with its kill tweens, a pitch that tilts the view down onto the
@@ -63,7 +64,7 @@ public static class MapCameraRootTemplate
     }
 
     // One wall builder for every rig: four "Wall…" children on the map-object layer under "Walls".
-    private static void BuildWalls(Transform root) => PlazaStriders.Content.StageWalls.Build(root, STAGE_HALF_SIZE);
+    private static void BuildWalls(Transform root) => StageWalls.Build(root, STAGE_HALF_SIZE);
 
     private static SceneObject Child(Transform parent, string name)
     {

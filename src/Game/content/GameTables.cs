@@ -1,0 +1,14 @@
+using PlazaStriders.OuterGame;
+using PlazaStriders.World;
+
+namespace PlazaStriders.Content;
+
+/// <summary>Every subsystem's master tables, registered before anything reads them.</summary>
+public static class GameTables
+{
+    public static void Register()
+    {
+        WorldTables.Register();
+        OuterGameTables.Register();
+    }
+}
