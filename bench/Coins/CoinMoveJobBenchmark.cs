@@ -1,7 +1,7 @@
-using PlazaStriders.Crowd;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PlazaStriders.Characters;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 

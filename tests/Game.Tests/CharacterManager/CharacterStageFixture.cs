@@ -1,8 +1,8 @@
-using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Content;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using PlazaStriders.Platform;
 using PlazaStriders.World;

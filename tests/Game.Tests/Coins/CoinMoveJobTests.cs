@@ -1,6 +1,6 @@
-using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 

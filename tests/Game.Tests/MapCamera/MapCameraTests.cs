@@ -1,5 +1,5 @@
-using PlazaStriders.Content;
 using System.Numerics;
+using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 using ZEQ;

@@ -1,9 +1,9 @@
 using System.Collections;
+using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
-using PlazaStriders.Content;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.MasterData;

@@ -1,6 +1,6 @@
-using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
+using PlazaStriders.Crowd;
 using PlazaStriders.Game.Tests.Crowd;
 
 namespace PlazaStriders.Game.Tests.Rescueee;

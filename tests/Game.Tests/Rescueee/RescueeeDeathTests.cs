@@ -1,7 +1,7 @@
-using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Content;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 
 namespace PlazaStriders.Game.Tests.Rescueee;

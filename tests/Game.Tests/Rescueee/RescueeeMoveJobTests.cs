@@ -1,6 +1,6 @@
-using PlazaStriders.Crowd;
 using System.Numerics;
 using PlazaStriders.Characters;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using MoveResult = PlazaStriders.Crowd.FollowObjectManager<PlazaStriders.Characters.RescueeeCharacter>.MoveResult;
 

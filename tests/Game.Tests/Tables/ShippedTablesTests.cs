@@ -1,11 +1,11 @@
-using PlazaStriders.World;
 using System.Collections;
 using System.IO.Compression;
+using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.OuterGame;
 using PlazaStriders.Tools.Nrbf;
-using PlazaStriders.Content;
+using PlazaStriders.World;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Tables;

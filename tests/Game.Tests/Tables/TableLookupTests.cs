@@ -1,8 +1,8 @@
-using PlazaStriders.World;
 using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.OuterGame;
+using PlazaStriders.World;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Tables;

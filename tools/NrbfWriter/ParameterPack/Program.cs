@@ -1,6 +1,6 @@
 using System.IO.Compression;
-using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.Content;
+using PlazaStriders.Tools.Nrbf;
 using ZEQ;
 
 // Usage: ParameterPack [assets folder] [bundle file]

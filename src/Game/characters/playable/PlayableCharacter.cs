@@ -1,6 +1,6 @@
 using System.Numerics;
-using PlazaStriders.Engine;
 using PlazaStriders.Crowd;
+using PlazaStriders.Engine;
 using PlazaStriders.World;
 using ZEQ;
 

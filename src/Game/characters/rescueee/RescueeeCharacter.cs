@@ -1,5 +1,5 @@
-using PlazaStriders.Crowd;
 using System.Numerics;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using ZEQ;
 

@@ -1,7 +1,7 @@
-using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Characters;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using ZEQ;
 

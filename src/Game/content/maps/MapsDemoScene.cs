@@ -1,6 +1,6 @@
-using PlazaStriders.Crowd;
 using System.Collections;
 using System.Numerics;
+using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 using ZEQ;

@@ -1,7 +1,7 @@
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
-using PlazaStriders.World;
 using PlazaStriders.StageFlow;
+using PlazaStriders.World;
 using ZEQ;
 
 namespace PlazaStriders.Content;
