@@ -15,6 +15,8 @@ public sealed class Text : Graphic, ILayoutElement
     private Font? _font;
     private bool _fontSet;
     private int _fontSize = 40;
+    private bool _bestFit;
+    private int _minSize = 10, _maxSize = 40, _layoutSize;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private HorizontalWrapMode _hWrap = HorizontalWrapMode.Wrap;
     private VerticalWrapMode _vWrap = VerticalWrapMode.Truncate;
@@ -36,6 +38,14 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     public int fontSize { get => _fontSize; set { _fontSize = Math.Max(0, value); SetVerticesDirty(); } }
+
+    /// <summary>Shrinks the text (from <see cref="resizeTextMaxSize"/> down to <see cref="resizeTextMinSize"/>) until it fits its rect.</summary>
+    public bool resizeTextForBestFit { get => _bestFit; set { _bestFit = value; SetVerticesDirty(); } }
+    public int resizeTextMinSize { get => _minSize; set { _minSize = Math.Max(1, value); SetVerticesDirty(); } }
+    public int resizeTextMaxSize { get => _maxSize; set { _maxSize = Math.Max(1, value); SetVerticesDirty(); } }
+
+    /// <summary>The size the last layout used: <see cref="fontSize"/>, or the fitted size with best fit on.</summary>
+    public int layoutFontSize => _layoutSize > 0 ? _layoutSize : _fontSize;
     public TextAnchor alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
     public HorizontalWrapMode horizontalOverflow { get => _hWrap; set { _hWrap = value; SetVerticesDirty(); } }
     public VerticalWrapMode verticalOverflow { get => _vWrap; set { _vWrap = value; SetVerticesDirty(); } }
@@ -60,9 +70,11 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             var f = font;
-            return f == null ? 0f : (f.ascender - f.descender + f.lineGap) * (_fontSize / f.unitsPerEm) * _lineSpacing;
+            return f == null ? 0f : LineHeight(f, _fontSize);
         }
     }
+
+    private float LineHeight(Font f, int size) => (f.ascender - f.descender + f.lineGap) * (size / f.unitsPerEm) * _lineSpacing;
 
     /// <summary>Width of the longest line without wrapping.</summary>
     public float preferredWidth
@@ -88,7 +100,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             if (font == null) return 0f;
-            BreakLines(font, rectTransform.rect.width);
+            BreakLines(font, rectTransform.rect.width, _fontSize);
             return _lineCount * lineHeight;
         }
     }
@@ -104,9 +116,11 @@ public sealed class Text : Graphic, ILayoutElement
         _builtAtlasVersion = f.atlasVersion;
 
         var r = rectTransform.rect;
-        float k = _fontSize / f.unitsPerEm;
-        float lh = lineHeight;
-        BreakLines(f, r.width);
+        int size = _bestFit ? FitSize(f, r) : _fontSize;
+        _layoutSize = size;
+        float k = size / f.unitsPerEm;
+        float lh = LineHeight(f, size);
+        BreakLines(f, r.width, size);
 
         int h = (int)_alignment % 3, v = (int)_alignment / 3;
         float total = _lineCount * lh;
@@ -139,11 +153,26 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The largest size, stepping down from the maximum, at which every line fits the rect's width and all lines its height.</summary>
+    private int FitSize(Font f, Rect r)
+    {
+        int max = Math.Max(_maxSize, _minSize);
+        for (int size = max; size > _minSize; size -= 2)
+        {
+            BreakLines(f, r.width, size);
+            if (_lineCount * LineHeight(f, size) > r.height + 0.5f) continue;
+            bool wide = false;
+            for (int i = 0; i < _lineCount && !wide; i++) wide = _lineWidth[i] > r.width + 0.5f;
+            if (!wide) return size;
+        }
+        return _minSize;
+    }
+
     /// <summary>Greedy line breaking: at line feeds, and with wrapping at the last space that fits (or mid-word).</summary>
-    private void BreakLines(Font f, float width)
+    private void BreakLines(Font f, float width, int size)
     {
         _lineCount = 0;
-        float k = _fontSize / f.unitsPerEm;
+        float k = size / f.unitsPerEm;
         bool wrap = _hWrap == HorizontalWrapMode.Wrap && width > 0f;
         int start = 0;
         float w = 0f;

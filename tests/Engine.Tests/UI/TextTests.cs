@@ -89,6 +89,28 @@ public class TextTests
     }
 
     [Theory]
+    // text, whether it fits at the largest size: a short word keeps it, a long line (one line, no wrap) shrinks
+    [InlineData("OK", true, HorizontalWrapMode.Overflow)]
+    [InlineData("A much longer caption than the box", false, HorizontalWrapMode.Overflow)]
+    [InlineData("several words that wrap onto many lines in a small box", false, HorizontalWrapMode.Wrap)]
+    public void BestFitShrinksATextUntilItFitsItsRect(string s, bool fits_at_max, HorizontalWrapMode wrap)
+    {
+        using var host = new HeadlessHost();
+        var t = Label(s, new Vector2(300, 120), TextAnchor.MiddleCenter, fontSize: 60);
+        t.horizontalOverflow = wrap;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 12;
+        t.resizeTextMaxSize = 60;
+        var m = t.mesh;
+        Assert.Equal(fits_at_max, t.layoutFontSize == 60);
+        for (int i = 0; i < m.count; i++)
+        {
+            Assert.InRange(m[i].position.X, -150f - 1f, 150f + 1f);
+            Assert.InRange(m[i].position.Y, -60f - 8f, 60f + 8f);
+        }
+    }
+
+    [Theory]
     // rect height in lines, vertical overflow, lines shown of three
     [InlineData(3.5f, VerticalWrapMode.Truncate, 3)]
     [InlineData(2.5f, VerticalWrapMode.Truncate, 2)]
