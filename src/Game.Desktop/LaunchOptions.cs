@@ -8,6 +8,8 @@ public sealed class LaunchOptions
     public string? dataDir;
     public string? screenshot;
     public string? demo;
+    /// <summary>A screen of the gallery, or "list".</summary>
+    public string? scene;
     /// <summary>"L-S": open level L, stage S in the stage player.</summary>
     public (int level, int stage)? playStage;
     public int seed = 12345;
@@ -26,6 +28,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--demo": o.demo = Next(); break;
+                case "--scene": o.scene = Next(); break;
                 case "--play-stage": o.playStage = ParseStage(Next()); break;
                 case "--seed": o.seed = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"Unknown option '{a}'");

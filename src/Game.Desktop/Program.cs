@@ -12,13 +12,26 @@ try
 catch (Exception e) when (e is ArgumentException or FormatException)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--play-stage L-S]");
+    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--scene NAME|list] [--play-stage L-S]");
+    return 2;
+}
+
+if (options.scene == "list")
+{
+    Console.WriteLine(PlazaStriders.Content.GalleryScenes.List());
+    return 0;
+}
+var galleryScene = options.scene != null ? PlazaStriders.Content.GalleryScenes.Find(options.scene) : null;
+if (options.scene != null && galleryScene == null)
+{
+    Console.Error.WriteLine($"Unknown scene '{options.scene}'. Scenes (--scene list): {string.Join(", ", PlazaStriders.Content.GalleryScenes.all.Select(s => s.name))}");
     return 2;
 }
 
 // What the first scene holds: the game, or one of the demo scenes (each shows one capability).
 Action? buildScene = options.demo switch
 {
+    null when galleryScene != null => galleryScene.build,
     null when options.playStage is var (level, stage) => () => PlazaStriders.Content.StagePlayerScene.Build(level, stage),
     null => () => GameStartup.Boot(),
     "render" => RenderDemo.Build,

@@ -57,6 +57,8 @@ public static class UIAtlas
         Add("icon_close", 96, 96, UIAtlasSprites.Close);
         Add("icon_check", 96, 96, UIAtlasSprites.Check);
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
+        Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
+        Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
         return b.Build(Name);
     }
 }

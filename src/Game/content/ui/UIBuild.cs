@@ -111,33 +111,33 @@ public static class UIBuild
     public static void PopTweens(RectTransform panel, Graphic? backdrop = null)
     {
         if (panel.sceneObject.GetComponent<CanvasGroup>() == null) panel.Add<CanvasGroup>();
-        var grow = Tween<Tween_Scale>(panel.sceneObject, IN);
+        var grow = AddTween<Tween_Scale>(panel.sceneObject, IN);
         grow._from = new Vector3(0.7f);
         grow._to = Vector3.One;
         grow._target_transform = panel;
         grow._curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.7f, 1.08f), new Keyframe(1f, 1f));
-        var show = Tween<Tween_Alpha>(panel.sceneObject, IN);
+        var show = AddTween<Tween_Alpha>(panel.sceneObject, IN);
         show._from = 0f;
         show._to = 1f;
-        var shrink = Tween<Tween_Scale>(panel.sceneObject, OUT);
+        var shrink = AddTween<Tween_Scale>(panel.sceneObject, OUT);
         shrink._from = Vector3.One;
         shrink._to = new Vector3(0.8f);
         shrink._target_transform = panel;
-        var hide = Tween<Tween_Alpha>(panel.sceneObject, OUT);
+        var hide = AddTween<Tween_Alpha>(panel.sceneObject, OUT);
         hide._from = 1f;
         hide._to = 0f;
         if (backdrop == null) return;
         float a = backdrop.color.a;
-        var dimIn = Tween<Tween_Alpha>(backdrop.sceneObject, IN);
+        var dimIn = AddTween<Tween_Alpha>(backdrop.sceneObject, IN);
         dimIn._from = 0f;
         dimIn._to = a;
-        var dimOut = Tween<Tween_Alpha>(backdrop.sceneObject, OUT);
+        var dimOut = AddTween<Tween_Alpha>(backdrop.sceneObject, OUT);
         dimOut._from = a;
         dimOut._to = 0f;
     }
 
     /// <summary>A tween that waits, disabled, for its group to be played.</summary>
-    public static T Tween<T>(SceneObject on, string group, float duration = POP_SECONDS) where T : ZEQ.Tween, new()
+    public static T AddTween<T>(SceneObject on, string group, float duration = POP_SECONDS) where T : ZEQ.Tween, new()
     {
         var t = on.AddComponent<T>();
         t._group_name = group;
