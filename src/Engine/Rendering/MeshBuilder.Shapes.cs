@@ -6,15 +6,21 @@ namespace PlazaStriders.Engine;
 // outline pushed out into a slab.
 public static partial class MeshBuilder
 {
-    /// <summary>A ring lying in the XZ plane around the Y axis: <paramref name="radius"/> to the tube's centre.</summary>
-    public static Mesh Torus(float radius = 0.5f, float tube = 0.15f, int segments = 24, int sides = 10)
+    /// <summary>
+    /// A ring lying in the XZ plane around the Y axis: <paramref name="radius"/> to the tube's centre. A part of
+    /// one (<paramref name="arcDegrees"/> below 360, from <paramref name="startDegrees"/> turning from +X towards
+    /// +Z) is open at its ends.
+    /// </summary>
+    public static Mesh Torus(float radius = 0.5f, float tube = 0.15f, int segments = 24, int sides = 10,
+        float arcDegrees = 360f, float startDegrees = 0f)
     {
         segments = Math.Max(3, segments);
         sides = Math.Max(3, sides);
+        float start = startDegrees * MathF.PI / 180f, arc = Math.Clamp(arcDegrees, 1f, 360f) * MathF.PI / 180f;
         var g = new Geometry();
         for (int i = 0; i <= segments; i++)
         {
-            float a = MathF.Tau * i / segments;
+            float a = start + arc * i / segments;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             for (int j = 0; j <= sides; j++)
             {
@@ -29,7 +35,7 @@ public static partial class MeshBuilder
             for (int j = 0; j < sides; j++)
             {
                 int a = i * ring + j, b = a + 1, c = a + ring, d = c + 1;
-                float am = MathF.Tau * (i + 0.5f) / segments, bm = MathF.Tau * (j + 0.5f) / sides;
+                float am = start + arc * (i + 0.5f) / segments, bm = MathF.Tau * (j + 0.5f) / sides;
                 var outward = new Vector3(MathF.Cos(am), 0, MathF.Sin(am)) * MathF.Cos(bm) + Vector3.UnitY * MathF.Sin(bm);
                 g.Triangle(a, b, d, outward);
                 g.Triangle(a, d, c, outward);
