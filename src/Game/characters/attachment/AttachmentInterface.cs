@@ -102,9 +102,10 @@ public sealed partial class AttachmentInterface : Behaviour
     public void Acquisition(int attachment_id, int lottery_count)
     {
         if (attachment_id <= 0) return;
-        var entry = GetAttachmentSaveData(attachment_id);
+        // The row first: an id without one changes nothing, not even a new save entry.
         var row = _GachaRow(attachment_id);
         if (row == null) return;
+        var entry = GetAttachmentSaveData(attachment_id);
         int release = row.release_lottery_count;
         int count = lottery_count == _RELEASE_AT_ONCE ? release : entry.lottryCount + lottery_count;
         entry.lottryCount = Math.Min(count, release);

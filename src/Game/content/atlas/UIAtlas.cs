@@ -59,6 +59,8 @@ public static class UIAtlas
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
         Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
         Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
+        Add("rays", 256, 256, UIAtlasAttachmentSprites.Rays);
+        Add("sparkle", 96, 96, UIAtlasAttachmentSprites.Sparkle);
         return b.Build(Name);
     }
 }

@@ -165,7 +165,7 @@ public static partial class AttachmentCatalog
         s.Add(Ball(0.045f), Gold, new Vector3(0f, 0.3f, 0f));
         s.End();
         s.Add(Slab(AttachmentOutlines.Star(0.08f, 0.036f), 0.035f), Gold, new Vector3(0.03f, 0.23f, 0.18f), new Vector3(-14f, 8f, 0f));
-        s.Add(Slab(AttachmentOutlines.Crescent(0.065f), 0.035f), Yellow, new Vector3(-0.1f, 0.3f, 0.12f), new Vector3(-14f, -30f, 0f));
+        s.Add(Slab(AttachmentOutlines.Star(0.05f, 0.022f), 0.03f), Yellow, new Vector3(-0.085f, 0.33f, 0.115f), new Vector3(-14f, -36f, 0f));
         return Model(21, "Wizard Hat", HEAD, s.End());
     }
 

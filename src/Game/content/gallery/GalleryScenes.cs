@@ -10,6 +10,7 @@ public static class GalleryScenes
     [
         .. DialogGalleryScenes.scenes,
         .. AttachmentGalleryScenes.scenes,
+        .. RewardGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
