@@ -32,7 +32,7 @@ public static partial class AttachmentCatalog
 
     private static AttachmentModel Lollipop()
     {
-        var s = new AttachmentShape().Begin(Vector3.Zero, new Vector3(0f, 0f, -16f));
+        var s = new AttachmentShape().Begin(Vector3.Zero, new Vector3(0f, 0f, -30f));
         s.Stick(new Vector3(0f, -0.04f, 0.05f), new Vector3(0f, 0.55f, 0.05f), 0.02f, Cream);
         s.Begin(new Vector3(0f, 0.72f, 0.05f), new Vector3(90f, 0f, 0f));
         s.Add(Can(0.21f, 0.06f, 24), Yellow, Vector3.Zero);
@@ -62,7 +62,7 @@ public static partial class AttachmentCatalog
 
     private static AttachmentModel MagicWand()
     {
-        var s = new AttachmentShape().Begin(Vector3.Zero, new Vector3(0f, 0f, -18f));
+        var s = new AttachmentShape().Begin(Vector3.Zero, new Vector3(0f, 0f, -28f));
         s.Stick(new Vector3(0f, -0.05f, 0.05f), new Vector3(0f, 0.5f, 0.05f), 0.024f, Navy);
         s.Add(Can(0.03f, 0.05f), Pearl, new Vector3(0f, 0.47f, 0.05f));
         s.Add(Slab(AttachmentOutlines.Star(0.19f, 0.085f), 0.07f), Gold, new Vector3(0f, 0.66f, 0.05f));

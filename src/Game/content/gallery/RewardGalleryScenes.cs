@@ -17,6 +17,7 @@ public static class RewardGalleryScenes
 
     public static IReadOnlyList<GalleryScene> scenes { get; } =
     [
+        new("attachment-worn", "the leader on the first stage wearing an attachment, at play size", () => OverStage(_Worn)),
         new("attachment-get", "the attachment-get dialog: a prize just unlocked", () => OverStage(_AttachmentGet)),
         new("secret-production", "the in-game secret production overlay", () => OverStage(_SecretProduction)),
         new("secret-gauge", "the secret attachment's icon filling from 60% and revealed", () => OverStage(_SecretGauge)),
@@ -32,6 +33,8 @@ public static class RewardGalleryScenes
     private static IEnumerator _WithAttachments(Func<IEnumerator> then)
     {
         while (MasterDataManager.Get<MasterData_AttachmentGachaData>() == null) yield return null;
+        // The leader is placed once the stage's characters have moved in.
+        while (ResourcePack.instance?.Rent<CharacterManager>(CharacterManagerTemplate.NAME)?.GetPlayableCharacter() == null) yield return null;
         AttachmentTemplates.Register();
         AttachmentInterfaceTemplate.Register();
         AttachmentGetCanvasTemplate.Register();
@@ -40,6 +43,11 @@ public static class RewardGalleryScenes
         var attachments = AttachmentInterface.Create()!;
         attachments.Attach(SHOWN_ATTACHMENT);
         yield return then();
+    }
+
+    private static IEnumerator _Worn()
+    {
+        yield break;
     }
 
     private static IEnumerator _AttachmentGet()
