@@ -40,6 +40,22 @@ public sealed class ShadowAndSkinTests : IDisposable
     }
 
     [Fact]
+    public void ATurningPreviewWithItsShadowAllocatesNothingFrameToFrame()
+    {
+        new SceneObject(Light.DirectionalLightName).AddComponent<Light>().transform.rotation = Quat.Euler(50f, -30f, 0f);
+        PlazaStriders.Content.AttachmentPreviewTemplate.Register();
+        var preview = Templates.Instantiate<AttachmentPreview>(PlazaStriders.Content.AttachmentPreviewTemplate.NAME)!;
+        preview.Show(0);
+        _host.Step(10);
+        var turned = preview._turntable!.localRotation;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotEqual(turned, preview._turntable.localRotation);
+        Assert.True(allocated == 0, $"{allocated} bytes in 60 frames");
+    }
+
+    [Fact]
     public void WithoutALightTheShadowStaysWhereItIs()
     {
         var character = new SceneObject("Character");
