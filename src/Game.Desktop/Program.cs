@@ -21,8 +21,8 @@ Action? buildScene = options.demo switch
 {
     null when options.playStage is var (level, stage) => () => PlazaStriders.Content.StagePlayerScene.Build(level, stage),
     null => () => GameStartup.Boot(),
-    "render" => RenderDemo.Build,
-    "render-check" => RenderCheckScene.Build,
+    "render" => PlazaStriders.Content.RenderDemo.Build,
+    "render-check" => PlazaStriders.Content.RenderCheckScene.Build,
     "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
     "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
     "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
