@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PlazaStriders.Boot;
+using PlazaStriders.Content;
 using PlazaStriders.Desktop;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.Raylib;
@@ -34,18 +35,11 @@ Action? buildScene = options.demo switch
     null when galleryScene != null => galleryScene.build,
     null when options.playStage is var (level, stage) => () => PlazaStriders.Content.StagePlayerScene.Build(level, stage),
     null => () => GameStartup.Boot(),
-    "render" => RenderDemo.Build,
-    "render-check" => RenderCheckScene.Build,
-    "ui" => () => PlazaStriders.Content.UIDemoScene.Build(),
-    "mapobjects" => () => PlazaStriders.Content.MapObjectsDemoScene.Build(),
-    "rescueee" => PlazaStriders.Content.RescueeeDemo.Build,
-    "maps" => PlazaStriders.Content.MapsDemoScene.Build,
-    "crowd" => PlazaStriders.Content.CrowdDemo.Build,
-    _ => null,
+    _ => DemoScenes.Find(options.demo),
 };
 if (buildScene == null)
 {
-    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: render, render-check, ui, mapobjects, rescueee, maps, crowd");
+    Console.Error.WriteLine($"Unknown demo '{options.demo}'. Demos: {string.Join(", ", DemoScenes.names)}");
     return 2;
 }
 

@@ -67,10 +67,7 @@ public sealed class StageSolution
     /// <summary>Where the solutions live: tools/solutions of the repository that holds this build.</summary>
     public static string Folder()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PlazaStriders.slnx"))) dir = dir.Parent;
-        if (dir == null) throw new DirectoryNotFoundException("no PlazaStriders.slnx above " + AppContext.BaseDirectory);
-        return Path.Combine(dir.FullName, "tools", "solutions");
+        return Path.Combine(RepositoryRoot.path, "tools", "solutions");
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Rendering;
 
@@ -46,13 +47,14 @@ public class DrawListTests : IDisposable
             f.Move(i);
             Build();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        long allocated = AllocationMeter.ThisThread(() =>
         {
-            f.Move(i);
-            Build();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 30; i++)
+            {
+                f.Move(i);
+                Build();
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(Build().instanceCount >= 2000);
     }

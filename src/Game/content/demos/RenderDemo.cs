@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 
-namespace PlazaStriders.Engine.Raylib;
+namespace PlazaStriders.Content;
 
 /// <summary>
 /// `--demo render`: a plaza with a gradation ground, pastel blocks, a leader with its range disc, 1000 instanced

@@ -1,6 +1,7 @@
 using System.Numerics;
+using PlazaStriders.Engine;
 
-namespace PlazaStriders.Engine;
+namespace PlazaStriders.Content;
 
 /// <summary>The shared set-up of the look-at-it demo scenes: a tilted main camera, the sun, a pastel ground.</summary>
 public static class DemoStage

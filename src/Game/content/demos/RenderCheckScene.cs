@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 
-namespace PlazaStriders.Engine.Raylib;
+namespace PlazaStriders.Content;
 
 /// <summary>
 /// A fixed scene whose pixels a test checks: an orthographic camera looking straight down (+Z is up on the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 
-namespace PlazaStriders.Engine.Raylib;
+namespace PlazaStriders.Content;
 
 /// <summary>Moves the render demo's crowd round in loose rings, keeps their shadows under them and spins the coins.</summary>
 internal sealed class DemoMotion : Behaviour
