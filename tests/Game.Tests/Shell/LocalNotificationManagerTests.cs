@@ -1,8 +1,8 @@
 using PlazaStriders.Engine;
-using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Game.Tests.Platform;
 using PlazaStriders.Platform;
 using PlazaStriders.Shell;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 using static PlazaStriders.Platform.LocalNotifications;
 
@@ -17,7 +17,7 @@ public class LocalNotificationManagerTests : IDisposable
 
     public LocalNotificationManagerTests()
     {
-        Application.contentPath = RepositoryAssets.path;
+        Application.contentPath = RepositoryRoot.assets;
         MessageManager.instance.LoadAll();
         Assert.True(_f.host.StepUntil(() => !MessageManager.instance.isLoading, 30));
     }
