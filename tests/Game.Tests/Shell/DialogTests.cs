@@ -18,7 +18,7 @@ public sealed class DialogTests : IDisposable
         Application.contentPath = RepositoryRoot.assets;
         _ = CoroutineManager.instance;
         MessageManager.instance.LoadAll();
-        Finish(Co.Run(DialogGalleryScenes.LoadDialogs()));
+        Finish(Co.Run(BootCanvases.LoadDialogs()));
     }
 
     public void Dispose()
