@@ -46,6 +46,10 @@ public sealed class StageSession : Behaviour
     public FollowCoinManager? coinCrowd => _coins;
     public MapObjectManager? objects => _objects;
     public bool isPlaying => result == eResult.Playing;
+    /// <summary>The stage shown: level, stage, the bonus stage and the stage root.</summary>
+    public MapCreateParameter parameter => _parameter;
+    /// <summary>In a bonus stage people do not decide the play (the coins and the clock do), so the session never calls a win.</summary>
+    public bool isBonus => _parameter.IsBonus();
     /// <summary>The stage root: stage space to the world.</summary>
     public Matrix4x4 stageToWorld => _parameter.cameraTralation;
 
@@ -81,13 +85,20 @@ public sealed class StageSession : Behaviour
 
     private IEnumerator _LoadRoutine()
     {
-        yield return Prepare();
+        _parameter.level = level;
+        _parameter.stage = stage;
+        _parameter.bonusLevel = _parameter.bonusStage = -1;
+        _parameter.isImmediate = true;
+        yield return Prepare(true);
         yield return Begin();
         _loading = null;
     }
 
-    /// <summary>What the title does behind itself: the map, the characters, the coin crowd and the placed objects.</summary>
-    public IEnumerator Prepare()
+    /// <summary>
+    /// What the title does behind itself, for the stage <see cref="parameter"/> names: the map, the characters, the
+    /// coin crowd and the placed objects. <paramref name="immediately"/> changes the map at once, without a fade.
+    /// </summary>
+    public IEnumerator Prepare(bool immediately)
     {
         result = eResult.Loading;
         playFrames = 0;
@@ -101,19 +112,19 @@ public sealed class StageSession : Behaviour
             yield return MasterDataManager.LoadAll();
         }
 
-        _parameter.level = level;
-        _parameter.stage = stage;
-        _parameter.bonusLevel = _parameter.bonusStage = -1;
-        _parameter.isImmediate = true;
-        MapDataModel.GetCameraParameter(level, stage, out _parameter.cameraTralation, out _parameter.cameraRotation);
-        if (_map != null) yield return _map.ChangeMap(_parameter, true);
+        level = _parameter.level;
+        stage = _parameter.stage;
+        MapDataModel.GetCameraParameter(_parameter.GetLevelForObject(), _parameter.GetStageForObject(),
+            out _parameter.cameraTralation, out _parameter.cameraRotation);
+        if (_map != null) yield return _map.ChangeMap(_parameter, immediately);
 
-        var characters = _characters != null ? Co.Run(_characters.ChangeStage(level, stage, true)) : null;
+        int object_level = _parameter.GetLevelForObject(), object_stage = _parameter.GetStageForObject();
+        var characters = _characters != null ? Co.Run(_characters.ChangeStage(object_level, object_stage, _parameter.isImmediate)) : null;
         var objects = _map != null ? Co.Run(_map.EndChangeMap()) : null;
         // The coin crowd follows the leader, which exists once the characters are placed; woken earlier, the crowd
         // never wakes and the coins the pins drop hang where they appear.
         while (Co.IsRun(characters)) yield return null;
-        var coins = _coins != null ? Co.Run(_CoinsSetup()) : null;
+        var coins = _coins != null ? Co.Run(_CoinsSetup(object_level, object_stage)) : null;
         while (Co.IsRun(coins) || Co.IsRun(objects)) yield return null;
         total = MapDataModel.currentStageData?.TotalRescueeeNum() ?? 0;
     }
@@ -132,12 +143,12 @@ public sealed class StageSession : Behaviour
         result = eResult.Playing;
     }
 
-    private IEnumerator _CoinsSetup()
+    private IEnumerator _CoinsSetup(int object_level, int object_stage)
     {
         var leader = _characters?.GetPlayableCharacter();
         if (_coins == null) yield break;
         if (leader != null) yield return _coins.Initialize(leader);
-        yield return _coins.Setup(level, stage);
+        yield return _coins.Setup(object_level, object_stage);
     }
 
     protected override void Update()
@@ -153,7 +164,7 @@ public sealed class StageSession : Behaviour
             result = eResult.Lost;
             return;
         }
-        if (total > 0 && goalNum >= total)
+        if (!isBonus && total > 0 && goalNum >= total)
         {
             result = eResult.Win;
             _characters?.StopIngame();
