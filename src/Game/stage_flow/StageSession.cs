@@ -29,6 +29,7 @@ public sealed class StageSession : Behaviour
     private IStageCoinTally? _coin_tally;
     private readonly MapCreateParameter _parameter = new();
     private IEnumerator? _loading;
+    private bool _is_setup;
 
     public int level { get; private set; }
     public int stage { get; private set; }
@@ -64,6 +65,7 @@ public sealed class StageSession : Behaviour
     /// <summary>Rents the stage's managers under the names the game rents them by and wires the map manager.</summary>
     public void Setup(ResourcePack pack)
     {
+        _is_setup = true;
         _map = pack.Rent<MapManager>(StageLinks.MAP_MANAGER);
         _objects = pack.Rent<MapObjectManager>(StageLinks.MAP_OBJECT_MANAGER);
         _characters = pack.Rent<CharacterManager>(StageLinks.CHARACTER_MANAGER);
@@ -71,6 +73,14 @@ public sealed class StageSession : Behaviour
         _coins = pack.Rent<FollowCoinManager>(FOLLOW_COIN_MANAGER);
         _coin_tally = pack.Rent<IStageCoinTally>(CoinLinks.INGAME_MENU);
         _map?.Setup(_objects, _camera, _coins);
+    }
+
+    // A session rented from the game's pack finds the managers there on first use.
+    private void _SetupOnce()
+    {
+        if (_is_setup) return;
+        var pack = ResourcePack.instance;
+        if (pack != null) Setup(pack);
     }
 
     /// <summary>Builds level-stage (held within the shipped range) and starts it as soon as it stands.</summary>
@@ -100,6 +110,7 @@ public sealed class StageSession : Behaviour
     /// </summary>
     public IEnumerator Prepare(bool immediately)
     {
+        _SetupOnce();
         result = eResult.Loading;
         playFrames = 0;
         playSeconds = 0f;
@@ -132,6 +143,7 @@ public sealed class StageSession : Behaviour
     /// <summary>What the in-game menu does as it opens: the rig onto the stage root, the leader handed over, the objects on.</summary>
     public IEnumerator Begin()
     {
+        _SetupOnce();
         // From the start point the rig's walls would cut the goal off; on the stage root they ring the stage.
         if (_camera != null)
         {
