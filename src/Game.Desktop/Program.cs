@@ -12,7 +12,7 @@ try
 catch (Exception e) when (e is ArgumentException or FormatException)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--play-stage L-S]");
+    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--play-stage L-S] [--offline]");
     return 2;
 }
 
@@ -38,6 +38,7 @@ if (buildScene == null)
 
 Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
+if (options.offline) PlazaStriders.Platform.Connectivity.service = new PlazaStriders.Platform.DesktopConnectivity { offline = true };
 
 if (options.headless)
 {
