@@ -14,16 +14,14 @@ public static class AdOverlay
     public const string CANVAS_NAME = "Canvas_AdOverlay";
     public const int SORTING_ORDER = FadeCanvasBuilder.SORTING_ORDER + 1000;
 
-    public sealed record Parts(Canvas canvas, AdBannerView strip, AdBannerView rectangle, AdVideoView video);
-
-    public static Parts Build(Transform? parent = null)
+    public static Canvas Build(Transform? parent = null)
     {
         var canvas = UIObject.CreateCanvas(CANVAS_NAME, SORTING_ORDER);
         if (parent != null) canvas.transform.SetParent(parent, false);
         var root = canvas.rectTransform;
-        var strip = AdBannerLook.BuildStrip(root);
-        var rectangle = AdBannerLook.BuildRectangle(root);
-        var video = AdVideoLook.Build(root);
-        return new Parts(canvas, strip, rectangle, video);
+        AdBannerLook.BuildStrip(root);
+        AdBannerLook.BuildRectangle(root);
+        AdVideoLook.Build(root);
+        return canvas;
     }
 }

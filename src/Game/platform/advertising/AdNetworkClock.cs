@@ -8,8 +8,6 @@ public sealed class AdNetworkClock : SingletonComponent<AdNetworkClock>
 {
     private SimulatedAdNetwork? _network;
 
-    public SimulatedAdNetwork? network => _network;
-
     /// <summary>Lets the clock of the current world drive <paramref name="network"/>; without a world nothing happens.</summary>
     public static void Attach(SimulatedAdNetwork network)
     {

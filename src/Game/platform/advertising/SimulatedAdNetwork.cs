@@ -37,14 +37,10 @@ public sealed partial class SimulatedAdNetwork : IBannerService, IMediationServi
     /// <summary>Stops every load and the video where they are (the gallery shows a fixed moment).</summary>
     public bool clockHeld { get; set; }
 
-    /// <summary>Real seconds this network has run (held and paused time not counted).</summary>
-    public float clock { get; private set; }
-
     /// <summary>Advances loads and the video by <paramref name="dt"/> real seconds and raises what falls due.</summary>
     public void Tick(float dt)
     {
         if (clockHeld || isPaused || dt <= 0f) return;
-        clock += dt;
         _TickBanners(dt);
         _TickInterstitial(dt);
         _TickRewarded(dt);
