@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Engine.UI;
 using ZEQ;
 
 namespace PlazaStriders.StageFlow;
@@ -14,7 +15,7 @@ public sealed class Menu_CoinEffect : MenuBase
     /// <summary>Only this many pool positions are ever used; a flight finding them all busy starts no more coins.</summary>
     public const int POOL_LIMIT = 100;
 
-    // Authored tuning.
+    // Authored tuning; the radii are canvas units, so a flight looks the same in any window.
     public float spread_radius_min = 60f;
     public float spread_radius_max = 160f;
     public float spread_time = 0.3f;
@@ -41,12 +42,13 @@ public sealed class Menu_CoinEffect : MenuBase
         if (_open_count <= 0) yield return base.Open();
         _open_count++;
 
+        float k = sceneObject.GetComponent<Canvas>()?.scaleFactor ?? 1f;
         var parameter = new Item_CoinEffect.PlayParam
         {
             from = from,
             to = to,
-            spread_radius_min = spread_radius_min,
-            sprad_radius_max = spread_radius_max,
+            spread_radius_min = spread_radius_min * k,
+            sprad_radius_max = spread_radius_max * k,
             spread_time = spread_time,
             spread_curve = spread_curve,
             gather_from_vec_strength = gather_from_vec_strength,

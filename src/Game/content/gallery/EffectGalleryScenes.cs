@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Engine.UI;
 using PlazaStriders.StageFlow;
 using ZEQ;
 
@@ -11,6 +13,7 @@ public static class EffectGalleryScenes
     public static IReadOnlyList<GalleryScene> scenes { get; } =
     [
         new("level-up", "the level-up banner, level 4 to 5, played again and again", ShowLevelUp),
+        new("coin-effect", "coins flying from a button into the coin counter, again and again", ShowCoinEffect),
     ];
 
     /// <summary>The banner saves the record it shows; the gallery's goes to a scratch folder, never the player's.</summary>
@@ -42,6 +45,39 @@ public static class EffectGalleryScenes
             save.prev_level = 4;
             yield return menu.Open(true);
             yield return Wait.Seconds(0.8f);
+        }
+    }
+
+    private static void ShowCoinEffect()
+    {
+        GalleryStage.Build();
+        CoinEffectCanvasTemplate.Register();
+        var menu = Templates.Instantiate<Menu_CoinEffect>(CoinEffectCanvasTemplate.NAME);
+        if (menu == null) return;
+        menu.sceneObject.SetActive(false);
+
+        var canvas = UIObject.CreateCanvas("Canvas_GalleryCoins", CoinEffectCanvasTemplate.SORT_ORDER - 10);
+        var root = canvas.rectTransform;
+        var bar = UIBuild.Place(root, "UserItemBar", new Vector2(540, 1840), new Vector2(1000, 110));
+        UIBuild.Sliced(bar, "Panel", Vector2.Zero, bar.sizeDelta, UIBuild.Sprite("panel"), stretch: true);
+        var icon = UIBuild.Icon(bar, "Coin", new Vector2(-420, 0), 96, UIBuild.Sprite("coin"));
+        var count = UIBuild.Label(bar, "CoinText", new Vector2(-200, 0), new Vector2(320, 84), "1,230", 60, UIPalette.Ink, TextAnchor.MiddleLeft);
+        var button = UIBuild.Button(root, "CollectButton", new Vector2(540, 620), new Vector2(560, 170), "button_green", "COLLECT", 72, UIPalette.GreenDark, out _);
+
+        var counter = canvas.sceneObject.AddComponent<CoinCounterMock>();
+        counter.menu = menu;
+        counter.label = count;
+        counter.icon = icon.rectTransform;
+        Co.Run(_FlyCoins(menu, button.transform, icon.rectTransform));
+    }
+
+    private static IEnumerator _FlyCoins(Menu_CoinEffect menu, Transform from, Transform to)
+    {
+        yield return null;
+        while (true)
+        {
+            Co.Run(menu.Open(from.position, to.position, 20));
+            yield return Wait.Seconds(1.1f);
         }
     }
 }
