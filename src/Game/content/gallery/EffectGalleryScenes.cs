@@ -13,6 +13,7 @@ public static class EffectGalleryScenes
     public static IReadOnlyList<GalleryScene> scenes { get; } =
     [
         new("level-up", "the level-up banner, level 4 to 5, played again and again", ShowLevelUp),
+        new("confetti", "the confetti burst over the first stage, again and again", ShowConfetti),
         new("coin-effect", "coins flying from a button into the coin counter, again and again", ShowCoinEffect),
     ];
 
@@ -78,6 +79,25 @@ public static class EffectGalleryScenes
         {
             Co.Run(menu.Open(from.position, to.position, 20));
             yield return Wait.Seconds(1.1f);
+        }
+    }
+
+    private static void ShowConfetti()
+    {
+        GalleryStage.Build();
+        ConfettiTemplate.Register();
+        var confetti = Templates.Instantiate<Item_Confetti>(ConfettiTemplate.NAME);
+        if (confetti == null) return;
+        confetti.sceneObject.SetActive(false);
+        Co.Run(_Confetti(confetti));
+    }
+
+    private static IEnumerator _Confetti(Item_Confetti confetti)
+    {
+        while (true)
+        {
+            yield return confetti.PlayWhileEnd();
+            yield return Wait.Seconds(1.6f);
         }
     }
 }
