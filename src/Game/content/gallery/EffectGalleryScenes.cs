@@ -14,6 +14,7 @@ public static class EffectGalleryScenes
     [
         new("level-up", "the level-up banner, level 4 to 5, played again and again", ShowLevelUp),
         new("confetti", "the confetti burst over the first stage, again and again", ShowConfetti),
+        new("rescue-production", "the praise pop-ups Good, Great, Excellent and Awesome over the first stage, in turn", ShowRescueProduction),
         new("coin-effect", "coins flying from a button into the coin counter, again and again", ShowCoinEffect),
     ];
 
@@ -98,6 +99,32 @@ public static class EffectGalleryScenes
         {
             yield return confetti.PlayWhileEnd();
             yield return Wait.Seconds(1.6f);
+        }
+    }
+
+    private static void ShowRescueProduction()
+    {
+        GalleryStage.Build();
+        var canvas = UIObject.CreateCanvas("Canvas_GalleryStageUI", 100);
+        canvas.raycastEnabled = false;
+        var item = RescueProductionTemplate.Build(canvas.rectTransform);
+        item.Setup();
+        Co.Run(_Praise(item));
+    }
+
+    /// <summary>The thresholds crossed one after another, overlapping as a quick crowd makes them; frame 90 catches Excellent mid-pop.</summary>
+    private static IEnumerator _Praise(Item_RescueProduction item)
+    {
+        while (true)
+        {
+            yield return null;
+            for (int i = 0; i < (int)Item_RescueProduction.eProductionLevel.Max; i++)
+            {
+                item.PlayProd();
+                yield return Wait.Seconds(0.62f);
+            }
+            yield return Wait.Seconds(1.2f);
+            item.Setup();
         }
     }
 }
