@@ -19,7 +19,7 @@ public static class RescueProductionTemplate
     public const string PLAY = "play";
 
     /// <summary>Where the pop-ups appear, from the centre of the stage UI (reference units): above the leader, below the gauge.</summary>
-    public static readonly Vector2 CENTRE = new(0, 330);
+    public static readonly Vector2 CENTRE = new(0, 250);
     public const float SECONDS = 1.25f;
 
     private sealed record Look(string word, Color burst, Color bottom, Color outline, int font_size, float burst_size, int sparkles);
@@ -49,10 +49,12 @@ public static class RescueProductionTemplate
     private static Transform PopUp(RectTransform layer, Look look, int level)
     {
         var name = ((Item_RescueProduction.eProductionLevel)level).ToString();
-        var pop = Place(layer, name, CENTRE, new Vector2(1000, 600));
+        // Each level starts a little higher, so praise that comes quickly climbs rather than piling up.
+        var at = CENTRE + new Vector2(0, 40 * level);
+        var pop = Place(layer, name, at, new Vector2(1000, 600));
         pop.Add<CanvasGroup>();
-        Move(pop.sceneObject, PLAY, CENTRE, CENTRE + new Vector2(0, 140), SECONDS, 0f, EffectCurves.EaseOut());
-        Alpha(pop.sceneObject, PLAY, 0f, 1f, SECONDS, 0f, EffectCurves.Envelope(0.06f, 0.78f));
+        Move(pop.sceneObject, PLAY, at, at + new Vector2(0, 170), SECONDS, 0f, EffectCurves.EaseOut());
+        Alpha(pop.sceneObject, PLAY, 0f, 1f, SECONDS, 0f, EffectCurves.Envelope(0.06f, 0.7f));
 
         if (level == (int)Item_RescueProduction.eProductionLevel.Awesome)
         {
@@ -74,8 +76,8 @@ public static class RescueProductionTemplate
         for (int i = 0; i < look.sparkles; i++)
         {
             float a = MathF.PI * (0.15f + 1.7f * i / Math.Max(1, look.sparkles - 1)) + level;
-            var at = new Vector2(MathF.Cos(a) * look.burst_size * 0.62f, MathF.Sin(a) * look.burst_size * 0.42f);
-            var sparkle = Tinted(pop, "Sparkle" + i, at, 70 + 18 * (i % 3), "fx_sparkle", i % 2 == 0 ? White : GoldLight);
+            var spot = new Vector2(MathF.Cos(a) * look.burst_size * 0.62f, MathF.Sin(a) * look.burst_size * 0.42f);
+            var sparkle = Tinted(pop, "Sparkle" + i, spot, 70 + 18 * (i % 3), "fx_sparkle", i % 2 == 0 ? White : GoldLight);
             float delay = 0.16f + i * 0.07f;
             Scale(sparkle.sceneObject, PLAY, 0f, 1f, 0.55f, delay, EffectCurves.Twinkle());
             Turn(sparkle.sceneObject, PLAY, 0f, 120f, 0.55f, delay, EffectCurves.EaseOut());

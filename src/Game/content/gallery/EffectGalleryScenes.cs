@@ -112,7 +112,7 @@ public static class EffectGalleryScenes
         Co.Run(_Praise(item));
     }
 
-    /// <summary>The thresholds crossed one after another, overlapping as a quick crowd makes them; frame 90 catches Excellent mid-pop.</summary>
+    /// <summary>The thresholds crossed one after another, overlapping as a quick crowd makes them; frame 90 catches Great mid-pop.</summary>
     private static IEnumerator _Praise(Item_RescueProduction item)
     {
         while (true)
@@ -121,7 +121,7 @@ public static class EffectGalleryScenes
             for (int i = 0; i < (int)Item_RescueProduction.eProductionLevel.Max; i++)
             {
                 item.PlayProd();
-                yield return Wait.Seconds(0.62f);
+                yield return Wait.Seconds(0.72f);
             }
             yield return Wait.Seconds(1.2f);
             item.Setup();
