@@ -59,6 +59,8 @@ public static class UIAtlas
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
         Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
         Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
+        Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
+        Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
         return b.Build(Name);
     }
 }
