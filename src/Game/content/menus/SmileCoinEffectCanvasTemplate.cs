@@ -15,7 +15,7 @@ public static class SmileCoinEffectCanvasTemplate
     public const string NAME = Menu_SmileCoinEffect.NAME;
     public const string ITEM_NAME = Menu_SmileCoinEffect.ITEM_TEMPLATE;
     public const int SORT_ORDER = UserItemCanvasTemplate.SORT_ORDER + 10;
-    public const float SMILE_SIZE = 96f;
+    public const float SMILE_SIZE = 110f;
 
     public static void Register()
     {
@@ -31,15 +31,16 @@ public static class SmileCoinEffectCanvasTemplate
         var menu = canvas.sceneObject.AddComponent<Menu_SmileCoinEffect>();
         menu._canvas_rect = root;
 
-        // A burst out, then a sweep in that speeds up as it nears the row.
+        // A burst out, then a sweep that carries on outwards a little before it curls in to the row. Both tangents
+        // of the sweep weigh s³ − s², which is never positive: a negative strength pushes along the burst.
         menu.spread_radius_min = 110f;
-        menu.spread_radius_max = 190f;
-        menu.spread_time = 0.32f;
+        menu.spread_radius_max = 180f;
+        menu.spread_time = 0.28f;
         menu.spread_curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
-        menu.gather_from_vec_strength = 2.5f;
-        menu.gather_to_vec_sterngth = 0.6f;
-        menu.gahter_time = 0.62f;
-        menu.gather_curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
+        menu.gather_from_vec_strength = -2.5f;
+        menu.gather_to_vec_sterngth = 0.25f;
+        menu.gahter_time = 0.6f;
+        menu.gather_curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0.5f), new Keyframe(1f, 1f, 1.6f, 0f));
 
         var target = _Centred(root, "Target", new Vector2(40, 40));
         target.anchoredPosition = UserItemCanvasTemplate.SmileRowCanvasCentre;

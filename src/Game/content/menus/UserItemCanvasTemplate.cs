@@ -23,7 +23,7 @@ public static class UserItemCanvasTemplate
     public static readonly Vector2 COIN_CENTRE = new(-250, 0), COIN_SIZE = new(500, BAR_HEIGHT);
     public static readonly Vector2 SMILE_CENTRE = new(290, 0), SMILE_SIZE = new(420, BAR_HEIGHT);
     /// <summary>The row's home scale, inside a root that brings its 72-unit icons up to a size that reads.</summary>
-    public const float SMILE_ROOT_SCALE = 1.4f, SMILE_ROW_SCALE = 0.8f, SMILE_SPACING = 110f, SOCKET_SIZE = 92f;
+    public const float SMILE_ROOT_SCALE = 1.4f, SMILE_ROW_SCALE = 0.8f, SMILE_SPACING = 110f, SOCKET_SIZE = 86f;
 
     public static void Register() => Templates.Register(NAME, Build);
 
