@@ -38,6 +38,10 @@ public sealed class Menu_SmileCoinEffect : MenuBase, ISmileCoinAnimation
     /// <summary>Some flight is still in the air (its smile not yet added).</summary>
     public bool isFlying => _open_count > 0;
 
+    /// <summary>
+    /// One collected smile coin: <paramref name="coin_num"/> sprites fly from the world point to the smile row, one
+    /// a frame, and when the last is in, one smile is added (and saved), however many sprites carried it.
+    /// </summary>
     public IEnumerator Open(Vector3 world_position, int coin_num)
     {
         if (_open_count <= 0) yield return base.Open();

@@ -13,6 +13,8 @@ public sealed class StagePayoutTests(ITestOutputHelper output)
 {
     /// <summary>A shipped stage with a smile coin laid out on its solution's way.</summary>
     private const int LEVEL = 10, STAGE = 1;
+    /// <summary>What the player had saved before this play.</summary>
+    private const int HAD_COINS = 500, HAD_SMILES = 1;
 
     [Fact]
     public void A_won_stage_pays_its_coins_and_its_smile_into_the_save_and_both_survive_a_restart()
@@ -22,6 +24,12 @@ public sealed class StagePayoutTests(ITestOutputHelper output)
         using (var host = StageSolution.ProofHost(LEVEL, STAGE))
         {
             folder = Application.persistentDataPath;
+            var had = SaveDataHolder.instance.system_data;
+            (had.coin_num, had.current_smile) = (HAD_COINS, HAD_SMILES);
+            SaveDataHolder.SystemSave();
+            host.Step();
+            // The game starts with nothing in memory; what it pays must add to the saved record, not replace it.
+            SaveDataHolder.instance.system_data = new SystemSaveData();
             var session = StagePlayerScene.Build(LEVEL, STAGE, with_overlay: false);
             var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{LEVEL}_{STAGE}.txt"));
             var outcome = solution.Run(host, session);
@@ -41,9 +49,9 @@ public sealed class StagePayoutTests(ITestOutputHelper output)
             Assert.Equal(coins, session.paidCoinNum);
 
             var save = SaveDataHolder.instance.system_data;
-            Assert.Equal((coins, Math.Min(smiles, UserItemSmile.MAX_SMILE)), (save.coin_num, save.current_smile));
+            Assert.Equal((HAD_COINS + coins, Math.Min(HAD_SMILES + smiles, UserItemSmile.MAX_SMILE)), (save.coin_num, save.current_smile));
             Assert.Equal((LEVEL, STAGE), (save.lastSmileGetLevel, save.lastSmileGetStage));
-            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetItemCoin()!._coin_count!.text);
+            Assert.Equal((HAD_COINS + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetItemCoin()!._coin_count!.text);
             Assert.True(SaveDataHolder.instance.isSuccess, "the last save failed");
         }
 
@@ -58,7 +66,7 @@ public sealed class StagePayoutTests(ITestOutputHelper output)
             Assert.False(Co.IsRun(load), "the load did not finish at once");
             var save = SaveDataHolder.instance.system_data;
             Assert.True(SaveDataHolder.instance.isSuccess);
-            Assert.Equal((coins, Math.Min(smiles, UserItemSmile.MAX_SMILE), LEVEL, STAGE),
+            Assert.Equal((HAD_COINS + coins, Math.Min(HAD_SMILES + smiles, UserItemSmile.MAX_SMILE), LEVEL, STAGE),
                 (save.coin_num, save.current_smile, save.lastSmileGetLevel, save.lastSmileGetStage));
         }
     }

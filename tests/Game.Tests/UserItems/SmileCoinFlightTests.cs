@@ -91,6 +91,23 @@ public sealed class SmileCoinFlightTests
         Assert.Equal(1, world.Restart().current_smile);
     }
 
+    [Fact]
+    public void A_flight_launches_no_sprite_beyond_the_pools_limit()
+    {
+        using var world = new UserItemWorld(smiles: 0);
+        var flying = Co.Run(world.flight.Open(STAGE_POINT, Menu_SmileCoinEffect.POOL_LIMIT + 30));
+        int most = 0;
+        for (int f = 0; f < 400 && Co.IsRun(flying); f++)
+        {
+            most = Math.Max(most, world.flight._effect_list.Count(e => e.isPlaying));
+            world.host.Step();
+        }
+        Assert.False(Co.IsRun(flying), "the flight never ended");
+        Assert.Equal(Menu_SmileCoinEffect.POOL_LIMIT, world.flight._effect_list.Count);
+        Assert.InRange(most, 2, Menu_SmileCoinEffect.POOL_LIMIT);
+        Assert.Equal(1, world.Restart().current_smile);
+    }
+
     [Theory]
     // with a bar or without one, from two smiles or from three
     [InlineData(true, 2, 3)]
