@@ -65,6 +65,8 @@ public static class UIAtlas
         Add("fx_medal", 256, 256, UIAtlasEffectSprites.Medal);
         Add("fx_ribbon", 256, 128, UIAtlasEffectSprites.Ribbon, new Vector4(84, 40, 84, 40));
         Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
+        Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
+        Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
         return b.Build(Name);
     }
 }
