@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Bench.Physics;
 
@@ -74,10 +75,13 @@ public static class PhysicsCrowdScenario
 
     private static (double msPerStep, long bytes) Time(CrowdScene scene, int steps)
     {
-        long a0 = GC.GetTotalAllocatedBytes(true);
-        long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < steps; i++) scene.Step();
-        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / steps;
-        return (ms, GC.GetTotalAllocatedBytes(true) - a0);
+        double ms = 0;
+        long bytes = AllocationMeter.AllThreads(() =>
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < steps; i++) scene.Step();
+            ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / steps;
+        }, attempts: 1);
+        return (ms, bytes);
     }
 }

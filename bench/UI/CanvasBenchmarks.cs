@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Bench.UI;
 
@@ -30,12 +31,7 @@ public class CanvasBenchmarks
     {
         Debug.writeToConsole = false;
         // The benchmark runs from its own output folder: read the font from the repository's assets.
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "assets", "fonts", Font.DefaultFileName))) continue;
-            Application.contentPath = Path.Combine(dir.FullName, "assets");
-            break;
-        }
+        Application.contentPath = RepositoryRoot.assets;
         _host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
         UIDemoScene.Build();
         _es = EventSystem.current!;

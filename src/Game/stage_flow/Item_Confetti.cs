@@ -4,33 +4,34 @@ using ZEQ;
 
 namespace PlazaStriders.StageFlow;
 
-/// <summary>The confetti burst rented as "Item_Confetti": the win of a stage, the secret reveal, the spin's prize.</summary>
+/// <summary>The confetti burst ("Item_Confetti") of a win, a secret reveal, a spin prize or a new attachment.</summary>
 public sealed class Item_Confetti : Behaviour
 {
-    public const string NAME = "Item_Confetti";
+    /// <summary>How long a burst keeps emitting before it is left to fall.</summary>
+    public const float PLAY_SECONDS = 1f;
 
     public ParticleSystem? _particle;
-    private SceneObject? _gameobject;
-
-    private SceneObject _Object() => _gameobject ??= sceneObject;
+    public SceneObject? _gameobject;
 
     public void Play()
     {
-        _Object().SetActive(true);
-        _particle?.Play();
+        if (_particle == null) return;
+        (_gameobject ??= sceneObject).SetActive(true);
+        _particle.Play();
     }
 
-    /// <summary>Stops the particles; with <paramref name="is_clear"/> they vanish and the object is hidden too.</summary>
+    /// <summary>Stops emitting; with <paramref name="is_clear"/> the pieces go at once and the effect hides.</summary>
     public void Stop(bool is_clear)
     {
-        _particle?.Stop(is_clear);
-        if (is_clear) _Object().SetActive(false);
+        if (_particle == null) return;
+        _particle.Stop(is_clear);
+        if (is_clear) (_gameobject ??= sceneObject).SetActive(false);
     }
 
     public IEnumerator PlayWhileEnd()
     {
         Play();
-        if (_particle != null && _particle.isPlaying) yield return Wait.Seconds(1f);
+        if (_particle != null && _particle.isPlaying) yield return Wait.Seconds(PLAY_SECONDS);
         Stop(false);
     }
 }

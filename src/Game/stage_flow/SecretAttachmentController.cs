@@ -13,6 +13,7 @@ namespace PlazaStriders.StageFlow;
 /// </summary>
 public sealed class SecretAttachmentController : Behaviour
 {
+    private const string _CONFETTI_NAME = "Item_Confetti";
     private const float _DEFAULT_COLOR_UPDATE_VALUE = 50.0f;
     private const float _LIGHT_STRENGTH_SILHOUETTE_VALUE = 1.0f;
     private const float _LIGHT_STRENGTH_RELEASE_VALUE = 0.0f;
@@ -90,7 +91,7 @@ public sealed class SecretAttachmentController : Behaviour
     public IEnumerator SecretRelease()
     {
         yield return Wait.Seconds(0.5f);
-        var confetti = ResourcePack.instance?.Rent<Item_Confetti>(Item_Confetti.NAME);
+        var confetti = ResourcePack.instance?.Rent<Item_Confetti>(_CONFETTI_NAME);
         if (confetti != null) Co.Run(confetti.PlayWhileEnd());
         _secret_effect?.SetActive(true);
         _ShowProgress(false);

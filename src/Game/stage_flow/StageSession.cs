@@ -27,8 +27,11 @@ public sealed class StageSession : Behaviour
     private MapCameraController? _camera;
     private FollowCoinManager? _coins;
     private IStageCoinTally? _coin_tally;
+    private Menu_UserItemInterface? _user_item;
+    private int _paid_coin_num;
     private readonly MapCreateParameter _parameter = new();
     private IEnumerator? _loading;
+    private bool _is_setup;
 
     public int level { get; private set; }
     public int stage { get; private set; }
@@ -42,10 +45,18 @@ public sealed class StageSession : Behaviour
     public int goalNum => _characters?.GetGoalNum() ?? 0;
     public int followNum => _characters?.GetFollowNum() ?? 0;
     public int coinNum => _coin_tally?.coinNum ?? 0;
+    /// <summary>Coins of this stage paid into the save so far: all of them once it is won.</summary>
+    public int paidCoinNum => _paid_coin_num;
+    /// <summary>A won stage pays its coins into the save; off for a caller whose result screen pays them instead.</summary>
+    public bool payCoinsOnWin { get; set; } = true;
     public CharacterManager? characters => _characters;
     public FollowCoinManager? coinCrowd => _coins;
     public MapObjectManager? objects => _objects;
     public bool isPlaying => result == eResult.Playing;
+    /// <summary>The stage shown: level, stage, the bonus stage and the stage root.</summary>
+    public MapCreateParameter parameter => _parameter;
+    /// <summary>In a bonus stage people do not decide the play (the coins and the clock do), so the session never calls a win.</summary>
+    public bool isBonus => _parameter.IsBonus();
     /// <summary>The stage root: stage space to the world.</summary>
     public Matrix4x4 stageToWorld => _parameter.cameraTralation;
 
@@ -60,13 +71,23 @@ public sealed class StageSession : Behaviour
     /// <summary>Rents the stage's managers under the names the game rents them by and wires the map manager.</summary>
     public void Setup(ResourcePack pack)
     {
+        _is_setup = true;
         _map = pack.Rent<MapManager>(StageLinks.MAP_MANAGER);
         _objects = pack.Rent<MapObjectManager>(StageLinks.MAP_OBJECT_MANAGER);
         _characters = pack.Rent<CharacterManager>(StageLinks.CHARACTER_MANAGER);
         _camera = pack.Rent<MapCameraController>(CharacterManager.CAMERA_NAME);
         _coins = pack.Rent<FollowCoinManager>(FOLLOW_COIN_MANAGER);
         _coin_tally = pack.Rent<IStageCoinTally>(CoinLinks.INGAME_MENU);
+        _user_item = pack.Rent<Menu_UserItemInterface>(Menu_UserItemInterface.NAME);
         _map?.Setup(_objects, _camera, _coins);
+    }
+
+    // A session rented from the game's pack finds the managers there on first use.
+    private void _SetupOnce()
+    {
+        if (_is_setup) return;
+        var pack = ResourcePack.instance;
+        if (pack != null) Setup(pack);
     }
 
     /// <summary>Builds level-stage (held within the shipped range) and starts it as soon as it stands.</summary>
@@ -81,39 +102,48 @@ public sealed class StageSession : Behaviour
 
     private IEnumerator _LoadRoutine()
     {
-        yield return Prepare();
+        _parameter.level = level;
+        _parameter.stage = stage;
+        _parameter.bonusLevel = _parameter.bonusStage = -1;
+        _parameter.isImmediate = true;
+        yield return Prepare(true);
         yield return Begin();
         _loading = null;
     }
 
-    /// <summary>What the title does behind itself: the map, the characters, the coin crowd and the placed objects.</summary>
-    public IEnumerator Prepare()
+    /// <summary>
+    /// What the title does behind itself, for the stage <see cref="parameter"/> names: the map, the characters, the
+    /// coin crowd and the placed objects. <paramref name="immediately"/> changes the map at once, without a fade.
+    /// </summary>
+    public IEnumerator Prepare(bool immediately)
     {
+        _SetupOnce();
         result = eResult.Loading;
         playFrames = 0;
         playSeconds = 0f;
         _characters?.StopIngame();
         _objects?.SetEnabled(false);
         _coin_tally?.ResetCount();
+        _paid_coin_num = 0;
         if (MasterDataManager.Get<MasterData_LevelData>() == null)
         {
             WorldTables.Register();
             yield return MasterDataManager.LoadAll();
         }
 
-        _parameter.level = level;
-        _parameter.stage = stage;
-        _parameter.bonusLevel = _parameter.bonusStage = -1;
-        _parameter.isImmediate = true;
-        MapDataModel.GetCameraParameter(level, stage, out _parameter.cameraTralation, out _parameter.cameraRotation);
-        if (_map != null) yield return _map.ChangeMap(_parameter, true);
+        level = _parameter.level;
+        stage = _parameter.stage;
+        MapDataModel.GetCameraParameter(_parameter.GetLevelForObject(), _parameter.GetStageForObject(),
+            out _parameter.cameraTralation, out _parameter.cameraRotation);
+        if (_map != null) yield return _map.ChangeMap(_parameter, immediately);
 
-        var characters = _characters != null ? Co.Run(_characters.ChangeStage(level, stage, true)) : null;
+        int object_level = _parameter.GetLevelForObject(), object_stage = _parameter.GetStageForObject();
+        var characters = _characters != null ? Co.Run(_characters.ChangeStage(object_level, object_stage, _parameter.isImmediate)) : null;
         var objects = _map != null ? Co.Run(_map.EndChangeMap()) : null;
         // The coin crowd follows the leader, which exists once the characters are placed; woken earlier, the crowd
         // never wakes and the coins the pins drop hang where they appear.
         while (Co.IsRun(characters)) yield return null;
-        var coins = _coins != null ? Co.Run(_CoinsSetup()) : null;
+        var coins = _coins != null ? Co.Run(_CoinsSetup(object_level, object_stage)) : null;
         while (Co.IsRun(coins) || Co.IsRun(objects)) yield return null;
         total = MapDataModel.currentStageData?.TotalRescueeeNum() ?? 0;
     }
@@ -121,6 +151,7 @@ public sealed class StageSession : Behaviour
     /// <summary>What the in-game menu does as it opens: the rig onto the stage root, the leader handed over, the objects on.</summary>
     public IEnumerator Begin()
     {
+        _SetupOnce();
         // From the start point the rig's walls would cut the goal off; on the stage root they ring the stage.
         if (_camera != null)
         {
@@ -132,16 +163,22 @@ public sealed class StageSession : Behaviour
         result = eResult.Playing;
     }
 
-    private IEnumerator _CoinsSetup()
+    private IEnumerator _CoinsSetup(int object_level, int object_stage)
     {
         var leader = _characters?.GetPlayableCharacter();
         if (_coins == null) yield break;
         if (leader != null) yield return _coins.Initialize(leader);
-        yield return _coins.Setup(level, stage);
+        yield return _coins.Setup(object_level, object_stage);
     }
 
     protected override void Update()
     {
+        if (result == eResult.Win)
+        {
+            // Carried coins still flying into the goal when the last person got in are paid as they land.
+            _PayCoins();
+            return;
+        }
         if (result != eResult.Playing) return;
         playFrames++;
         playSeconds += Time.deltaTime;
@@ -153,11 +190,21 @@ public sealed class StageSession : Behaviour
             result = eResult.Lost;
             return;
         }
-        if (total > 0 && goalNum >= total)
+        if (!isBonus && total > 0 && goalNum >= total)
         {
             result = eResult.Win;
             _characters?.StopIngame();
+            _PayCoins();
         }
+    }
+
+    /// <summary>Pays what the stage has counted and not paid yet: counted up on the bar when it is there, saved.</summary>
+    private void _PayCoins()
+    {
+        int owed = coinNum - _paid_coin_num;
+        if (owed <= 0 || !payCoinsOnWin) return;
+        _paid_coin_num += owed;
+        Menu_UserItemInterface.PayCoins(_user_item, owed);
     }
 
     /// <summary>The leader's position in stage space, or zero without a leader.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
+using PlazaStriders.Content;
 using PlazaStriders.EndToEnd.Tests.Support;
-using PlazaStriders.Engine.Raylib;
 using Xunit.Abstractions;
 using EngineColor = PlazaStriders.Engine.Color;
 

@@ -11,10 +11,18 @@ public sealed class DefaultStartTests
     [Fact]
     public void The_game_opens_on_the_first_stage_which_can_be_won_and_left_for_the_next()
     {
+        string previous = Application.persistentDataPath;
+        Application.persistentDataPath = Directory.CreateTempSubdirectory("ps-start-").FullName;
+        try { PlayTheFirstStage(); }
+        finally { Application.persistentDataPath = previous; }
+    }
+
+    private static void PlayTheFirstStage()
+    {
         using var host = StageSolution.ProofHost(1, 1);
         GameStartup.Boot();
         StageSession? session = null;
-        Assert.True(host.StepUntil(() => (session = SceneObject.Find(StageSession.NAME)?.GetComponent<StageSession>()) != null, 60),
+        Assert.True(host.StepUntil(() => (session = SceneObject.Find(StageSession.NAME)?.GetComponent<StageSession>()) != null, 120),
             "the start part opened no stage");
         Assert.Equal((1, 1), (session!.level, session.stage));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Core;
 
@@ -52,9 +53,7 @@ public class PlayerLoopTests
         using var host = new HeadlessHost();
         for (int i = 0; i < 1000; i++) new SceneObject("s" + i).AddComponent<Spinner>();
         host.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.ThisThread(() => host.Step(60)));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using PlazaStriders.Engine;
-using PlazaStriders.Engine.Tests.Support;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Jobs;
 

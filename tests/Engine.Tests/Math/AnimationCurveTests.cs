@@ -1,4 +1,5 @@
 using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Math;
 
@@ -94,9 +95,10 @@ public class AnimationCurveTests
     {
         var c = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 2f), new Keyframe(1f, 1f));
         float sum = c.Evaluate(0.3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += c.Evaluate(i / 1000f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocationMeter.ThisThread(() =>
+        {
+            for (int i = 0; i < 1000; i++) sum += c.Evaluate(i / 1000f);
+        }));
         Assert.True(sum > 0f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Physics;
 
@@ -63,14 +64,10 @@ public class AllocationTests : IDisposable
     private (long steps, long idle) MeasureSteps(int count)
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        long a0 = GC.GetTotalAllocatedBytes(true);
-        _host.Step(count);
-        long a1 = GC.GetTotalAllocatedBytes(true);
+        long steps = AllocationMeter.AllThreads(() => _host.Step(count), attempts: 1);
         var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
-        long a2 = GC.GetTotalAllocatedBytes(true);
-        Thread.Sleep(elapsed);
-        long a3 = GC.GetTotalAllocatedBytes(true);
-        return (a1 - a0, a3 - a2);
+        long idle = AllocationMeter.AllThreads(() => Thread.Sleep(elapsed), attempts: 1);
+        return (steps, idle);
     }
 
     /// <summary>Drives its body at 3 u/s along x, turning every half second (a velocity change, so sleep cannot stop it).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Rendering;
 
@@ -46,13 +47,14 @@ public class DrawListTests : IDisposable
             f.Move(i);
             Build();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        long allocated = AllocationMeter.ThisThread(() =>
         {
-            f.Move(i);
-            Build();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 30; i++)
+            {
+                f.Move(i);
+                Build();
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(Build().instanceCount >= 2000);
     }
@@ -97,6 +99,19 @@ public class DrawListTests : IDisposable
 
         inactive.sceneObject.SetActive(true);
         Assert.Equal(2, Build()[0].itemCount);
+    }
+
+    [Fact]
+    public void ParticlesDrawnByACanvasAreLeftOutOfTheScene()
+    {
+        new SceneObject("Cam").AddComponent<Camera>();
+        var ps = new SceneObject("Confetti").AddComponent<ParticleSystem>();
+        ps.Emit(20);
+        Assert.Equal((1, 20), (Build()[0].itemCount, Build().instanceCount));
+
+        ps.drawInScene = false;
+        Assert.Equal((0, 0), (Build()[0].itemCount, Build().instanceCount));
+        Assert.Equal(20, ps.particles.Length);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Engine.Tests.Rendering;
 
@@ -80,9 +81,10 @@ public class ParticleSystemTests : IDisposable
     {
         var ps = Make(p => { p.emissionRate = 200; p.startLifetime = 0.5f; p.maxParticles = 500; });
         _host.StepSeconds(1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) ps.Simulate(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.ThisThread(() =>
+        {
+            for (int i = 0; i < 60; i++) ps.Simulate(1f / 60f);
+        }));
         Assert.True(ps.particleCount > 50);
     }
 }

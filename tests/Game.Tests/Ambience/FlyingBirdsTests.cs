@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
 using PlazaStriders.World;
 
 namespace PlazaStriders.Game.Tests.Ambience;
@@ -67,8 +68,9 @@ public class FlyingBirdsTests : IDisposable
     public void AFrameOfTheFlockAllocatesNothing()
     {
         _birds.Step(0.016f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) _birds.Step(0.016f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.ThisThread(() =>
+        {
+            for (int i = 0; i < 20; i++) _birds.Step(0.016f);
+        }));
     }
 }

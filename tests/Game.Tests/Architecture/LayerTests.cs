@@ -14,17 +14,18 @@ public class LayerTests
         OUTER_GAME = "PlazaStriders.OuterGame", SHELL = "PlazaStriders.Shell", ADS = "TORV", CONTENT = "PlazaStriders.Content",
         BOOT = "PlazaStriders.Boot";
 
-    // Every subsystem with what it must not name: everything above it, and the siblings it stands beside.
+    // Every subsystem with what it must not name: everything above it. The dialogs and the advertising are services
+    // every screen calls, the stage flow's included, so they sit below the stage flow.
     public static TheoryData<string, string[]> Rules() => new()
     {
-        { FRAMEWORK, [PLATFORM, CROWD, WORLD, CHARACTERS, STAGE_FLOW, OUTER_GAME, SHELL, ADS, CONTENT, BOOT] },
-        { PLATFORM, [CROWD, WORLD, CHARACTERS, STAGE_FLOW, OUTER_GAME, SHELL, ADS, CONTENT, BOOT] },
-        { CROWD, [WORLD, CHARACTERS, STAGE_FLOW, OUTER_GAME, SHELL, ADS, CONTENT, BOOT] },
-        { WORLD, [CHARACTERS, STAGE_FLOW, OUTER_GAME, SHELL, ADS, CONTENT, BOOT] },
-        { CHARACTERS, [STAGE_FLOW, OUTER_GAME, SHELL, ADS, CONTENT, BOOT] },
-        { STAGE_FLOW, [OUTER_GAME, SHELL, ADS, CONTENT, BOOT] },
-        { SHELL, [OUTER_GAME, ADS, CONTENT, BOOT] },
-        { ADS, [OUTER_GAME, CONTENT, BOOT] },
+        { FRAMEWORK, [PLATFORM, CROWD, WORLD, CHARACTERS, SHELL, ADS, STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { PLATFORM, [CROWD, WORLD, CHARACTERS, SHELL, ADS, STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { CROWD, [WORLD, CHARACTERS, SHELL, ADS, STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { WORLD, [CHARACTERS, SHELL, ADS, STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { CHARACTERS, [SHELL, ADS, STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { SHELL, [ADS, STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { ADS, [STAGE_FLOW, OUTER_GAME, CONTENT, BOOT] },
+        { STAGE_FLOW, [OUTER_GAME, CONTENT, BOOT] },
         { OUTER_GAME, [CONTENT, BOOT] },
         { CONTENT, [BOOT] },
     };

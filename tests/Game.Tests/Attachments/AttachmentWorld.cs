@@ -4,6 +4,7 @@ using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.CharacterManager;
 using PlazaStriders.Game.Tests.MasterData;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Attachments;
@@ -24,7 +25,7 @@ public sealed class AttachmentWorld : IDisposable
     {
         Directory.CreateDirectory(_folder);
         Application.persistentDataPath = _folder;
-        var parameter = Path.Combine(RepositoryAssets.path, "resources", "AssetBundles", "InApp", "Parameter");
+        var parameter = Path.Combine(RepositoryRoot.assets, "resources", "AssetBundles", "InApp", "Parameter");
         foreach (var name in new[] { "attachment_data", "attachment_gacha_data" })
             _source.files[name] = File.ReadAllBytes(Path.Combine(parameter, name));
         _installed = _source.Install();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Crowd;
-using PlazaStriders.Game.Tests.Crowd;
+using PlazaStriders.Tests.Support;
 using PlazaStriders.World;
 
 namespace PlazaStriders.Game.Tests.Coins;
@@ -28,9 +28,9 @@ public class CoinCrowdAllocationTests
             for (int i = 0; i < 8 && physics > 0; i++)
             {
                 f.host.Step();
-                physics = Math.Min(physics, AllThreadsAllocation.Measure(f.manager._PhysicsStep, 1));
+                physics = Math.Min(physics, AllocationMeter.AllThreads(f.manager._PhysicsStep, 1));
             }
-            long shadow = AllThreadsAllocation.Measure(f.manager._ShadowStep);
+            long shadow = AllocationMeter.AllThreads(f.manager._ShadowStep);
             Assert.Equal((0L, 0L), (physics, shadow));
         }
         finally

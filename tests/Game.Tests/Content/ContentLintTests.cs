@@ -1,5 +1,6 @@
 using PlazaStriders.Content;
 using PlazaStriders.OuterGame;
+using PlazaStriders.Tests.Support;
 using PlazaStriders.World;
 using ZEQ;
 
@@ -12,14 +13,7 @@ namespace PlazaStriders.Game.Tests.Content;
 /// </summary>
 public sealed class ContentLintTests
 {
-    private static readonly string Folder = Path.Combine(RepoRoot(), "assets", "resources", "AssetBundles", "InApp", "Parameter");
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PlazaStriders.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
-    }
+    private static readonly string Folder = Path.Combine(RepositoryRoot.assets, "resources", "AssetBundles", "InApp", "Parameter");
 
     private static T Table<T>(string name) where T : class
         => MasterDataJson.Deserialize(File.ReadAllBytes(Path.Combine(Folder, name)), typeof(T), name) as T

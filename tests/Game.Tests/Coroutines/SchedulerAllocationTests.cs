@@ -1,4 +1,5 @@
 using System.Collections;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Coroutines;
@@ -60,11 +61,12 @@ public class SchedulerAllocationTests
         RoutineMix.Start(512, r => Co.Run(r), () => pass % 3 != 0);
         for (; pass < 50; pass++) h.frame.Run();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++, pass++) h.frame.Run();
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = AllocationMeter.ThisThread(() =>
+        {
+            for (int i = 0; i < 200; i++, pass++) h.frame.Run();
+        });
 
         Assert.Equal(512, h.frame.runNum);
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Fades;
@@ -198,9 +199,7 @@ public class FadeTests : IDisposable
         for (int i = 0; i < 30; i++)
         {
             _host.Step();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Assert.True(routine.MoveNext());
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += AllocationMeter.ThisThread(() => Assert.True(routine.MoveNext()));
         }
         Assert.Equal(0, allocated);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlazaStriders.Tests.Support;
 using PlazaStriders.World;
 using static PlazaStriders.World.MapObjectData;
 
@@ -45,10 +46,7 @@ public class AllocationTests : IDisposable
         _w.manager.SetEnabled(true);
         _w.Seconds(3f); // grow-in done, every path under way
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _w.host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationMeter.ThisThread(() => _w.host.Step(300)));
     }
 
     [Fact]
@@ -61,9 +59,10 @@ public class AllocationTests : IDisposable
         for (int i = 0; i < 50; i++)
             foreach (var o in objects) { o.OnPhysicsStep(0.02f); o.OnFrame(0.02f); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            for (int k = 0; k < objects.Count; k++) { objects[k].OnPhysicsStep(0.02f); objects[k].OnFrame(0.02f); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.ThisThread(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                for (int k = 0; k < objects.Count; k++) { objects[k].OnPhysicsStep(0.02f); objects[k].OnFrame(0.02f); }
+        }));
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
-using PlazaStriders.Game.Tests.MasterData;
+using PlazaStriders.Tests.Support;
 using PlazaStriders.World;
 using ZEQ;
 
@@ -39,7 +39,7 @@ public class MapTemplateTests : IDisposable
         var map = Templates.Instantiate(MapManager.MapName(map_id))!;
         _host.Step();
         var spots = map.transform.Find("Spots")!;
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryAssets.path,
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot.assets,
             "resources/AssetBundles/InApp/Parameter/stage_camera_data")));
         foreach (var row in doc.RootElement.GetProperty("stageCameraData").EnumerateArray())
         {
@@ -101,7 +101,7 @@ public class MapTemplateTests : IDisposable
         var manager = Templates.Instantiate<MapManager>(MapTemplates.MANAGER)!;
         Assert.Same(MapMaterials.layers, manager._materials);
         Assert.Same(MapMaterials.outside, manager._out_material);
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryAssets.path,
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot.assets,
             "resources/AssetBundles/InApp/Parameter/level_data")));
         foreach (var row in doc.RootElement.GetProperty("levelData").EnumerateArray())
         {

@@ -1,4 +1,5 @@
 using PlazaStriders.Engine;
+using PlazaStriders.Engine.UI;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Menus;
@@ -7,11 +8,7 @@ public class MenuBaseTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        MenuBase.bindCanvasCamera = null;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void OpenAndCloseToggleTheMenuObjectInOneStep()
@@ -31,15 +28,26 @@ public class MenuBaseTests : IDisposable
     [InlineData("", null)]
     [InlineData("UICamera", "Camera_UI")]
     [InlineData("Missing", null)]
+    [InlineData("NoCamera", null)]           // a tagged object without a camera leaves the canvas alone
     public void InitializeBindsTheCanvasToTheTaggedCamera(string cameraTag, string? expected)
     {
-        _ = new SceneObject("Camera_Main") { tag = "MainCamera" };
-        _ = new SceneObject("Camera_UI") { tag = "UICamera" };
-        string? bound = null;
-        MenuBase.bindCanvasCamera = (_, cam) => bound = cam.name;
-        var menu = new SceneObject("Canvas_Test").AddComponent<TestMenu>();
+        new SceneObject("Camera_Main") { tag = "MainCamera" }.AddComponent<Camera>();
+        new SceneObject("Camera_UI") { tag = "UICamera" }.AddComponent<Camera>();
+        _ = new SceneObject("Marker") { tag = "NoCamera" };
+        var canvas = UIObject.CreateCanvas("Canvas_Test");
+        var menu = canvas.sceneObject.AddComponent<TestMenu>();
         menu._camera_tag = cameraTag;
+
         Assert.False(menu.Initialize().MoveNext());
-        Assert.Equal(expected, bound);
+        Assert.Equal(expected, canvas.worldCamera?.name);
+    }
+
+    [Fact]
+    public void AMenuWithoutACanvasInitializesWithoutBinding()
+    {
+        new SceneObject("Camera_UI") { tag = "UICamera" }.AddComponent<Camera>();
+        var menu = new SceneObject("Canvas_Test").AddComponent<TestMenu>();
+        menu._camera_tag = "UICamera";
+        Assert.False(menu.Initialize().MoveNext());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Engine.UI;
 using PlazaStriders.Game.Tests.AssetBundles;
 using ZEQ;
 
@@ -16,11 +17,7 @@ public class MenuManagerTests : IDisposable
         _f.WriteBundle(PATH, ("Canvas_Logo.prefab", "Canvas_Test"));
     }
 
-    public void Dispose()
-    {
-        MenuManager.applyFont = null;
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     private void RunToEnd(System.Collections.IEnumerator routine, int frames = 10)
     {
@@ -31,9 +28,6 @@ public class MenuManagerTests : IDisposable
     [Fact]
     public void LoadMakesOneInactiveCopyUnderTheParentAndRegistersIt()
     {
-        var fonted = new List<(string, object?)>();
-        MenuManager.applyFont = (o, font) => fonted.Add((o.name, font));
-        MenuManager.instance._font = "font";
         var parent = new SceneObject("MenuRoot").transform;
 
         RunToEnd(MenuManager.Load(PATH, "Canvas_Logo", parent));
@@ -43,11 +37,36 @@ public class MenuManagerTests : IDisposable
         Assert.Same(parent, copy.transform.parent);
         Assert.Equal(new Vector3(1, 2, 3), copy.transform.localPosition);
         Assert.False(copy.activeSelf);
-        Assert.Equal(new[] { ("Canvas_Logo(Clone)", (object?)"font") }, fonted);
         Assert.Equal(new[] { copy }, MenuManager.menuList);
         Assert.Same(copy.GetComponent<TestMenu>(), MenuManager.Get<TestMenu>("Canvas_Logo"));
         Assert.Equal(0, AssetBundleLoader.registeredCount);          // the loader was disposed
         Assert.False(MenuManager.isLoading);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LoadGivesEveryLabelOfTheCopyTheManagersFontOrLeavesItsOwn(bool with_font)
+    {
+        var own = MenuFonts.own;
+        Templates.Register("Canvas_Labels", () =>
+        {
+            var canvas = UIObject.CreateCanvas("Canvas_Labels");
+            UIObject.Create("Title", canvas.transform).Add<Text>().font = own;
+            var panel = UIObject.Create("Panel", canvas.transform);
+            panel.sceneObject.SetActive(false);                     // a closed panel's labels get the font too
+            UIObject.Create("Hint", panel).Add<Text>().font = own;
+            return canvas.sceneObject;
+        });
+        var font = with_font ? MenuFonts.menu : null;
+        MenuManager.instance._font = font;
+
+        RunToEnd(MenuManager.Load("AssetBundles/InApp/Other", "Canvas_Labels", null));
+
+        var copy = ResourceManager.instance.GetPrefab("MenuBase/Canvas_Labels")!;
+        var labels = copy.GetComponentsInChildren<Text>(includeInactive: true);
+        Assert.Equal(["Title", "Hint"], labels.Select(l => l.name));
+        Assert.All(labels, l => Assert.Same(font ?? own, l.font));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Messages;
@@ -10,7 +11,7 @@ public class ShippedMessagesTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly string _previous = Application.contentPath;
 
-    public ShippedMessagesTests() => Application.contentPath = RepositoryAssets.path;
+    public ShippedMessagesTests() => Application.contentPath = RepositoryRoot.assets;
 
     public void Dispose()
     {

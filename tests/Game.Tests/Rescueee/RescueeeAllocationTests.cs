@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Crowd;
-using PlazaStriders.Game.Tests.Crowd;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Game.Tests.Rescueee;
 
@@ -55,7 +55,7 @@ public sealed class RescueeeAllocationTests : IDisposable
         try
         {
             action();
-            return AllThreadsAllocation.Measure(action);
+            return AllocationMeter.AllThreads(action);
         }
         finally
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
-using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Shell;
 using PlazaStriders.Tests.Support;
 using ZEQ;
@@ -16,10 +15,10 @@ public sealed class DialogTests : IDisposable
 
     public DialogTests()
     {
-        Application.contentPath = RepositoryAssets.path;
+        Application.contentPath = RepositoryRoot.assets;
         _ = CoroutineManager.instance;
         MessageManager.instance.LoadAll();
-        Finish(Co.Run(DialogGalleryScenes.LoadDialogs()));
+        Finish(Co.Run(BootCanvases.LoadDialogs()));
     }
 
     public void Dispose()

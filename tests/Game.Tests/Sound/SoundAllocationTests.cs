@@ -1,3 +1,4 @@
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Sound;
@@ -31,8 +32,9 @@ public class SoundAllocationTests : IDisposable
         }
 
         for (int k = 0; k < 12; k++) Round(k); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int k = 0; k < 120; k++) Round(k);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.ThisThread(() =>
+        {
+            for (int k = 0; k < 120; k++) Round(k);
+        }));
     }
 }

@@ -1,4 +1,5 @@
 using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Sound;
@@ -36,7 +37,7 @@ public sealed class SoundFixture : IDisposable
         return string.Join(" ", parts);
     }
 
-    public void UseRepositoryAssets() => Application.contentPath = MasterData.RepositoryAssets.path;
+    public void UseRepositoryAssets() => Application.contentPath = RepositoryRoot.assets;
 
     public void Dispose()
     {

@@ -5,6 +5,7 @@ using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.Tests.Support;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
 using ZEQ;
@@ -21,7 +22,7 @@ public class ShippedTablesTests : IDisposable
     public ShippedTablesTests()
     {
         GameTables.Register();
-        Application.contentPath = RepositoryAssets.path;
+        Application.contentPath = RepositoryRoot.assets;
     }
 
     public void Dispose()
@@ -125,8 +126,8 @@ public class ShippedTablesTests : IDisposable
     [Fact]
     public void TheShippedParameterBundleHoldsEveryTableAndStageAsItsJsonFileDoes()
     {
-        string folder = Path.Combine(RepositoryAssets.path, "resources/AssetBundles/InApp/Parameter");
-        using var zip = ZipFile.OpenRead(Path.Combine(RepositoryAssets.path, "Android/inapp/parameter"));
+        string folder = Path.Combine(RepositoryRoot.assets, "resources/AssetBundles/InApp/Parameter");
+        using var zip = ZipFile.OpenRead(Path.Combine(RepositoryRoot.assets, "Android/inapp/parameter"));
         var names = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Where(n => MasterDataFiles.TableOf(n) != null).Order().ToList();
         Assert.Equal(names, zip.Entries.Select(e => e.FullName).Order());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlazaStriders.Engine;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Tweens;
@@ -152,12 +153,13 @@ public class TweenPlayTests : IDisposable
         ping.Play();
         loop.Step(0.1f);
         ping.Step(0.1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
+        Assert.Equal(0, AllocationMeter.ThisThread(() =>
         {
-            loop.Step(0.1f);
-            ping.Step(0.1f);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 500; i++)
+            {
+                loop.Step(0.1f);
+                ping.Step(0.1f);
+            }
+        }));
     }
 }

@@ -1,6 +1,7 @@
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
+using PlazaStriders.Tests.Support;
 
 namespace PlazaStriders.Game.Tests.UI;
 
@@ -30,9 +31,7 @@ public class CanvasDrawAllocationTests
             // The demo animates fills and a typewriter, so meshes are rebuilt inside some of these draws.
             host.Step();
             sink.vertices = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            CanvasBatcher.Draw(es, sink);
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            total += AllocationMeter.ThisThread(() => CanvasBatcher.Draw(es, sink));
         }
         Assert.Equal(0, total);
         Assert.True(sink.vertices > 1000, $"only {sink.vertices} vertices drawn");
@@ -48,14 +47,15 @@ public class CanvasDrawAllocationTests
         // Warm up a drag over the pages and a press on empty background.
         for (int round = 0; round < 2; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.PointerDown(new System.Numerics.Vector2(400, 480));
-            host.Step();
-            for (int i = 0; i < 10; i++) { host.PointerMove(new System.Numerics.Vector2(400 - 15 * i, 480)); host.Step(); }
-            host.PointerUp();
-            host.Step(3);
-            es.PrepareCanvases();
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            long used = AllocationMeter.ThisThread(() =>
+            {
+                host.PointerDown(new System.Numerics.Vector2(400, 480));
+                host.Step();
+                for (int i = 0; i < 10; i++) { host.PointerMove(new System.Numerics.Vector2(400 - 15 * i, 480)); host.Step(); }
+                host.PointerUp();
+                host.Step(3);
+                es.PrepareCanvases();
+            });
             if (round == 1) Assert.Equal(0, used);
         }
     }

@@ -23,10 +23,8 @@ public static class AttachmentGalleryScenes
     /// <summary>The attachments' templates and pools, the interface and the previews, in a resource pack.</summary>
     public static ResourcePack BuildPack()
     {
-        AttachmentTemplates.Register();
-        AttachmentInterfaceTemplate.Register();
-        AttachmentPreviewTemplate.Register();
-        return ResourceSceneBuilder.Build([.. AttachmentTemplates.POOLS, AttachmentInterfaceTemplate.POOL, AttachmentPreviewTemplate.POOL]);
+        AttachmentResources.Register();
+        return ResourceSceneBuilder.Build(AttachmentResources.POOLS);
     }
 
     /// <summary>Registers and loads the master tables, then builds (the attachment lookups read them).</summary>

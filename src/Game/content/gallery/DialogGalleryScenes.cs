@@ -7,28 +7,12 @@ namespace PlazaStriders.Content;
 /// <summary>The common and error dialogs, open over the first stage.</summary>
 public static class DialogGalleryScenes
 {
-    /// <summary>The bundle the boot reads its first canvases from; without it they come from the built-in templates.</summary>
-    public const string BOOT_BUNDLE = "AssetBundles/InApp/Part/Logo";
-
     public static IReadOnlyList<GalleryScene> scenes { get; } =
     [
         new("common-ok", "the common dialog with one OK button", () => Show(c => c.OpenOnlyOk(MessegeManagerUtility.ToMessage(1), MessegeManagerUtility.ToMessage(2), ""))),
         new("common-yesno", "the common dialog with back and yes", () => Show(c => c.OpenYesBack(MessegeManagerUtility.ToMessage(5), MessegeManagerUtility.ToMessage(6), "", ""))),
-        new("error", "the network error dialog", () => ShowError()),
+        new("error", "the network error dialog", ShowError),
     ];
-
-    /// <summary>Loads both dialog canvases as the boot does (built-in templates) and initialises them.</summary>
-    public static IEnumerator LoadDialogs()
-    {
-        CommonCanvasTemplate.Register();
-        ErrorCanvasTemplate.Register();
-        var loader = AssetBundleLoader.Create(BOOT_BUNDLE);
-        yield return MenuManager.Load(loader, CommonCanvasTemplate.NAME, null);
-        yield return MenuManager.Get<Menu_Common>(CommonCanvasTemplate.NAME)?.Initialize();
-        yield return MenuManager.Load(loader, ErrorCanvasTemplate.NAME, null);
-        yield return MenuManager.Get<Menu_Error>(ErrorCanvasTemplate.NAME)?.Initialize();
-        loader.Dispose();
-    }
 
     private static void Show(Func<Menu_Common, IEnumerator> open)
     {
@@ -38,7 +22,7 @@ public static class DialogGalleryScenes
 
     private static IEnumerator _Show(Func<Menu_Common, IEnumerator> open)
     {
-        yield return LoadDialogs();
+        yield return BootCanvases.LoadDialogs();
         var common = MenuManager.Get<Menu_Common>(CommonCanvasTemplate.NAME);
         if (common != null) yield return open(common);
     }
@@ -51,7 +35,7 @@ public static class DialogGalleryScenes
 
     private static IEnumerator _ShowError()
     {
-        yield return LoadDialogs();
+        yield return BootCanvases.LoadDialogs();
         yield return Menu_Error.OpenWhile();
     }
 }

@@ -9,6 +9,9 @@ public static class GalleryScenes
     public static IReadOnlyList<GalleryScene> all { get; } =
     [
         .. DialogGalleryScenes.scenes,
+        .. AdGalleryScenes.Scenes,
+        .. EffectGalleryScenes.scenes,
+        .. UserItemGalleryScenes.scenes,
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
     ];

@@ -35,11 +35,8 @@ public static class RewardGalleryScenes
         while (MasterDataManager.Get<MasterData_AttachmentGachaData>() == null) yield return null;
         // The leader is placed once the stage's characters have moved in.
         while (ResourcePack.instance?.Rent<CharacterManager>(CharacterManagerTemplate.NAME)?.GetPlayableCharacter() == null) yield return null;
-        AttachmentTemplates.Register();
-        AttachmentInterfaceTemplate.Register();
-        AttachmentGetCanvasTemplate.Register();
-        var pack = ResourcePack.instance!;
-        ResourceSceneBuilder.AddPools(pack, [.. AttachmentTemplates.POOLS, AttachmentInterfaceTemplate.POOL, AttachmentGetCanvasTemplate.POOL]);
+        AttachmentResources.Register();
+        ResourceSceneBuilder.AddPools(ResourcePack.instance!, AttachmentResources.POOLS);
         var attachments = AttachmentInterface.Create()!;
         attachments.Attach(SHOWN_ATTACHMENT);
         yield return then();

@@ -34,7 +34,7 @@ public static class AttachmentGetCanvasTemplate
         var ribbon = Sliced(card, "Title", new Vector2(0, 520), new Vector2(700, 160), Sprite("button_pink"));
         Caption(ribbon.rectTransform, "Text", new Vector2(0, 8), new Vector2(620, 120), "You got it!", 96, PinkDark);
 
-        var glow = Icon(card, "Rays", new Vector2(0, 130), 720, Sprite("rays"));
+        var glow = Icon(card, "Rays", new Vector2(0, 130), 720, Sprite("fx_rays"));
         glow.color = Hex(0xFFD86B, 0.9f);
         var spin = AddTween<Tween_Rotation>(glow.sceneObject, Menu_AttachmentGet.GROUP_PLAY, 8f);
         spin._to = new Vector3(0f, 0f, -360f);
@@ -50,7 +50,7 @@ public static class AttachmentGetCanvasTemplate
         bob._play_type = Tween.ePlayType.PingPong;
         foreach (var (at, size, delay) in new[] { (new Vector2(-250, 300), 90f, 0f), (new Vector2(260, 230), 70f, 0.4f), (new Vector2(-210, -60), 60f, 0.8f) })
         {
-            var sparkle = Icon(card, "Sparkle", at, size, Sprite("sparkle"));
+            var sparkle = Icon(card, "Sparkle", at, size, Sprite("fx_sparkle"));
             var twinkle = AddTween<Tween_Scale>(sparkle.sceneObject, Menu_AttachmentGet.GROUP_PLAY, 0.9f);
             twinkle._from = new Vector3(0.55f);
             twinkle._to = new Vector3(1.1f);

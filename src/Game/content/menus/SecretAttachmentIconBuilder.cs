@@ -18,7 +18,7 @@ public static class SecretAttachmentIconBuilder
         var root = Place(parent, "SecretAttachment", centre, new Vector2(size, size));
         var controller = root.Add<SecretAttachmentController>();
 
-        var burst = Icon(root, "SecretEffect", Vector2.Zero, size * 1.7f, Sprite("rays"));
+        var burst = Icon(root, "SecretEffect", Vector2.Zero, size * 1.7f, Sprite("fx_rays"));
         burst.color = Hex(0xFFD86B, 0.95f);
         var turn = UIBuild.AddTween<ZEQ.Tween_Rotation>(burst.sceneObject, "play", 6f);
         turn._to = new Vector3(0f, 0f, -360f);

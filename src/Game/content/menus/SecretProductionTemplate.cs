@@ -38,7 +38,7 @@ public static class SecretProductionTemplate
         lift._to = new Vector3(0, 1140, 0);
 
         var find = Place(overlay, "FindSkin", Vector2.Zero, new Vector2(620, 620));
-        var rays = Icon(find, "Rays", Vector2.Zero, 760, Sprite("rays"));
+        var rays = Icon(find, "Rays", Vector2.Zero, 760, Sprite("fx_rays"));
         rays.color = Hex(0xC9A7FF, 0.95f);
         var turn = AddTween<Tween_Rotation>(rays.sceneObject, GROUP_SKIN, 7f);
         turn._to = new Vector3(0f, 0f, 360f);

@@ -1,5 +1,6 @@
 using System.Collections;
 using PlazaStriders.Engine;
+using PlazaStriders.Engine.UI;
 
 namespace ZEQ;
 
@@ -12,20 +13,15 @@ public class MenuBase : Behaviour
     /// <summary>Tag of the camera the canvas should render with; empty: leave the canvas as it is.</summary>
     public string _camera_tag = "";
 
-    /// <summary>
-    /// Points a menu's canvas at a camera object. The UI layer sets it, since canvases and cameras live there;
-    /// until then a tagged camera is found and nothing more happens.
-    /// </summary>
-    public static Action<MenuBase, SceneObject>? bindCanvasCamera;
-
     public bool isOpen => sceneObject.activeSelf;
 
     public virtual IEnumerator Initialize()
     {
         if (!string.IsNullOrEmpty(_camera_tag))
         {
-            var cameraObject = FindWithTag(_camera_tag);
-            if (cameraObject != null) bindCanvasCamera?.Invoke(this, cameraObject);
+            var camera = FindWithTag(_camera_tag)?.GetComponent<Camera>();
+            var canvas = GetComponent<Canvas>();
+            if (camera != null && canvas != null) canvas.worldCamera = camera;
         }
         yield break;
     }

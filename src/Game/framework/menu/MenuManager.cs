@@ -1,5 +1,6 @@
 using System.Collections;
 using PlazaStriders.Engine;
+using PlazaStriders.Engine.UI;
 
 namespace ZEQ;
 
@@ -11,11 +12,8 @@ public sealed class MenuManager : SingletonComponent<MenuManager>
 {
     public const string KEY_PREFIX = "MenuBase/";
 
-    /// <summary>The font every text label of a loaded menu gets (editor-set; the UI layer's font object).</summary>
-    public object? _font;
-
-    /// <summary>Sets <see cref="_font"/> on every text label of a copy. The UI layer sets it, since labels live there.</summary>
-    public static Action<SceneObject, object?>? applyFont;
+    /// <summary>The font every text label of a loaded menu gets; none leaves the labels' own font.</summary>
+    public Font? _font;
 
     private readonly List<SceneObject> _menu_list = new();
     private int _loading_count;
@@ -54,10 +52,17 @@ public sealed class MenuManager : SingletonComponent<MenuManager>
 
         var copy = template.Instantiate(parent ?? self.transform);
         if (copy == null) yield break;
-        applyFont?.Invoke(copy, self._font);
+        self._ApplyFont(copy);
         copy.SetActive(false);
         self._menu_list.Add(copy);
         ResourceManager.instance.AddPrefab(Key(file_name), copy);
+    }
+
+    // Inactive labels too: a closed panel inside the menu shows its texts later.
+    private void _ApplyFont(SceneObject copy)
+    {
+        if (_font == null) return;
+        foreach (var label in copy.GetComponentsInChildren<Text>(includeInactive: true)) label.font = _font;
     }
 
     /// <summary>The menu component of the registered copy (added if the copy has none), or none if not loaded.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PlazaStriders.Engine;
-using PlazaStriders.OuterGame;
 using ZEQ;
 
 namespace PlazaStriders.World;
