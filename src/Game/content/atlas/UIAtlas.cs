@@ -67,6 +67,13 @@ public static class UIAtlas
         Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
         Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
         Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
+        Add("spin_disc", 256, 256, UIAtlasSpinSprites.Disc);
+        Add("spin_rim", 512, 512, UIAtlasSpinSprites.Rim);
+        Add("spin_bulb", 48, 48, UIAtlasSpinSprites.Bulb);
+        Add("spin_pointer", 128, 176, UIAtlasSpinSprites.Pointer);
+        Add("spin_hub", 192, 192, UIAtlasSpinSprites.Hub);
+        Add("spin_video", 112, 96, UIAtlasSpinSprites.Video);
+        Add("spin_plate", 96, 64, UIAtlasSpinSprites.Plate, new Vector4(30, 30, 30, 30));
         return b.Build(Name);
     }
 }

@@ -14,6 +14,7 @@ public static class GalleryScenes
         .. UserItemGalleryScenes.scenes,
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
+        .. SpinGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
