@@ -10,7 +10,7 @@ using static PlazaStriders.Content.UIPalette;
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// The wheel's slot templates "Item_SpinReward_1" to "_3", one per width in sectors: a wedge of the wheel face
+/// The wheel's slot templates "Item_SpinReward_1" to "_16", one per width in sectors: a wedge of the wheel face
 /// from the slot's edge clockwise, a white divider on that edge, and the reward turned to face out along the
 /// wedge's middle: its icon, with the amount on a plate nearer the rim, or an attachment on a round plate with a star.
 /// Group "win": the wedge flashes white and the reward throbs.
@@ -18,7 +18,8 @@ namespace PlazaStriders.Content;
 public static class SpinSlotTemplate
 {
     public const string NAME_PREFIX = "Item_SpinReward_";
-    public const int WIDTHS = 3;
+    /// <summary>Every width a slot can have, up to the whole wheel.</summary>
+    public const int WIDTHS = 16;
 
     /// <summary>The wheel face's radius; the slots fill it.</summary>
     public const float RADIUS = 440f;
