@@ -19,6 +19,8 @@ public static class GameResourceScene
         .. RewardEffectTemplates.POOLS,
         .. AttachmentResources.POOLS,
         SpinCanvasTemplate.POOL,
+        PrologueCanvasTemplate.POOL,
+        PrologueProductionTemplate.POOL,
     ];
 
     public static void Register()
@@ -31,6 +33,8 @@ public static class GameResourceScene
         RewardEffectTemplates.Register();
         AttachmentResources.Register();
         SpinCanvasTemplate.Register();
+        PrologueCanvasTemplate.Register();
+        PrologueProductionTemplate.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

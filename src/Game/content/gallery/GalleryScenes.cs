@@ -15,6 +15,7 @@ public static class GalleryScenes
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
         .. SpinGalleryScenes.scenes,
+        .. PrologueGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
