@@ -32,7 +32,7 @@ public static class PrologueCanvasTemplate
         var menu = canvas.sceneObject.AddComponent<Menu_PrologueProduction>();
 
         var bar_colour = Hex(0x2B2140, 0.92f);
-        var top = Bar(root, "TopBar", 1f, bar_colour);
+        Bar(root, "TopBar", 1f, bar_colour);
         Bar(root, "BottomBar", 0f, bar_colour);
 
         var card = Sliced(root, "Caption", Vector2.Zero, new Vector2(940, 170), Sprite("panel"));
@@ -63,8 +63,13 @@ public static class PrologueCanvasTemplate
         menu._play_button = play;
 
         menu._mask = InputMask(root);
-        // Above the blocker, so it is the one thing that can be pressed while the scene plays.
-        var skip = Button(top, "SkipButton", new Vector2(395, -OVERLAP / 2f), new Vector2(240, 112), "button_white", "SKIP", 56, Cloud, out var skip_label);
+        // After the blocker, so it is drawn over it and is the one thing that takes a touch while the scene plays.
+        var corner = Place(root, "SkipCorner", Vector2.Zero, new Vector2(300, BAR_HEIGHT));
+        corner.SetAnchorsAndPivot(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        corner.anchoredPosition = Vector2.Zero;
+        Move(corner.sceneObject, Menu_PrologueProduction.GROUP_IN, new Vector2(0, BAR_HEIGHT + OVERLAP), Vector2.Zero, 0.45f, 0f, EffectCurves.EaseOut())
+            ._is_ignore_timescale = true;
+        var skip = Button(corner, "SkipButton", new Vector2(0, 0), new Vector2(240, 112), "button_white", "SKIP", 56, Cloud, out var skip_label);
         skip_label.color = Ink;
         skip.onClick.AddListener(menu.OnClickSkip);
         menu._skip_button = skip;
