@@ -59,6 +59,16 @@ public static class UIAtlas
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
         Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
         Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
+        Add("title_round_pink", 160, 160, p => UIAtlasTitleSprites.Round(p, Pink, PinkDark));
+        Add("title_round_orange", 160, 160, p => UIAtlasTitleSprites.Round(p, Orange, OrangeDark));
+        Add("title_round_blue", 160, 160, p => UIAtlasTitleSprites.Round(p, Blue, BlueDark));
+        Add("title_round_green", 160, 160, p => UIAtlasTitleSprites.Round(p, Green, GreenDark));
+        Add("title_icon_skin", 128, 128, UIAtlasTitleSprites.Shirt);
+        Add("title_icon_spin", 128, 128, UIAtlasTitleSprites.Wheel);
+        Add("title_icon_option", 128, 128, UIAtlasTitleSprites.Gear);
+        Add("title_icon_games", 128, 128, UIAtlasTitleSprites.Pad);
+        Add("title_notice", 96, 96, UIAtlasTitleSprites.Notice);
+        Add("title_pencil", 96, 96, UIAtlasTitleSprites.Pencil);
         return b.Build(Name);
     }
 }
