@@ -10,6 +10,7 @@ public static class GalleryScenes
     [
         .. DialogGalleryScenes.scenes,
         .. AdGalleryScenes.Scenes,
+        .. TitleGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

@@ -20,9 +20,10 @@ public static class TitleCanvasTemplate
 
     public static readonly Vector2 LOGO_CENTRE = new(540, 1530), LOGO_SIZE = new(1000, 330);
     public static readonly Vector2 NAME_CENTRE = new(540, 1280), NAME_SIZE = new(640, 116);
-    public static readonly Vector2 START_CENTRE = new(540, 380), START_SIZE = new(680, 210);
-    public static readonly Vector2 LEVEL_CENTRE = new(540, 590), LEVEL_SIZE = new(420, 110);
-    public const float ROUND_SIZE = 180f, SIDE_X = 124f, UPPER_Y = 1000f, LOWER_Y = 770f;
+    public static readonly Vector2 START_CENTRE = new(540, 440), START_SIZE = new(680, 210);
+    public static readonly Vector2 LEVEL_CENTRE = new(540, 660), LEVEL_SIZE = new(560, 110);
+    public static readonly Vector2 CAPTION_SIZE = new(216, 70);
+    public const float ROUND_SIZE = 180f, SIDE_X = 124f, UPPER_Y = 1060f, LOWER_Y = 800f, COLUMN_Y = 900f;
 
     public static void Register() => Templates.Register(NAME, Build);
 
@@ -49,7 +50,7 @@ public static class TitleCanvasTemplate
         spin.colors.disabledColor = new Color(1f, 1f, 1f, 1f);
         menu._spin_button = spin;
         menu._notify_spin_obj = _Notice(spin);
-        menu._spin_interval_text = _Timer(left);
+        menu._spin_interval_text = _Timer(left, menu);
 
         var right = _Column(root, "RightButtons", 1);
         _Round(right, "OptionButton", UPPER_Y, "title_round_blue", "title_icon_option", "OPTIONS", BlueDark).onClick.AddListener(menu.OnClickOption);
@@ -82,12 +83,19 @@ public static class TitleCanvasTemplate
         outline.effectDistance = new Vector2(6, -6);
     }
 
+    // A label, not a button: big outlined words over the stage.
     private static Text _Level(RectTransform root)
     {
-        var pill = Sliced(root, "Level", LEVEL_CENTRE, LEVEL_SIZE, Sprite("button_blue"));
-        pill.raycastTarget = false;
-        _PopIn(pill.rectTransform, 0.08f);
-        return Caption(pill.rectTransform, "Text", new Vector2(0, 6), LEVEL_SIZE - new Vector2(60, 26), "LEVEL 1", 64, BlueDark);
+        var holder = Place(root, "Level", LEVEL_CENTRE, LEVEL_SIZE);
+        _PopIn(holder, 0.08f);
+        var text = Label(holder, "Text", Vector2.Zero, LEVEL_SIZE, "LEVEL 1", 84, White);
+        var gradient = text.sceneObject.AddComponent<GradationText>();
+        gradient.top = White;
+        gradient.bottom = Hex(0xD7E8FF);
+        var outline = text.sceneObject.AddComponent<Outline>();
+        outline.effectColor = BlueDark;
+        outline.effectDistance = new Vector2(5, -5);
+        return text;
     }
 
     private static InputField _NameField(RectTransform root, Menu_Title menu)
@@ -106,7 +114,7 @@ public static class TitleCanvasTemplate
     // A column of round buttons down one side (side -1 left, 1 right) that slides in from its edge.
     private static RectTransform _Column(RectTransform root, string name, int side)
     {
-        var centre = new Vector2(side < 0 ? SIDE_X : 1080 - SIDE_X, 885);
+        var centre = new Vector2(side < 0 ? SIDE_X : 1080 - SIDE_X, COLUMN_Y);
         var column = Place(root, name, centre, new Vector2(ROUND_SIZE + 60, 640));
         _SlideIn(column, centre, new Vector2(side * 320, 0), 0.34f, 0.06f);
         return column;
@@ -114,12 +122,14 @@ public static class TitleCanvasTemplate
 
     private static Button _Round(RectTransform column, string name, float y, string face, string icon, string caption, Color outline)
     {
-        var round = Icon(column, name, new Vector2(0, y - 885 + 24), ROUND_SIZE, Sprite(face));
+        var round = Icon(column, name, new Vector2(0, y - COLUMN_Y + 24), ROUND_SIZE, Sprite(face));
         round.raycastTarget = true;
         var button = round.sceneObject.AddComponent<Button>();
         round.sceneObject.AddComponent<PressScale>();
         Icon(round.rectTransform, "Icon", new Vector2(0, 6), ROUND_SIZE * 0.62f, Sprite(icon));
-        Caption(column, name + "Caption", new Vector2(0, y - 885 - ROUND_SIZE / 2 - 4), new Vector2(ROUND_SIZE + 60, 56), caption, 44, outline);
+        var pill = Sliced(column, name + "Caption", new Vector2(0, y - COLUMN_Y - ROUND_SIZE / 2 - 10), CAPTION_SIZE, Sprite(face.Replace("title_round_", "button_")));
+        pill.raycastTarget = false;
+        Caption(pill.rectTransform, "Text", new Vector2(0, 4), CAPTION_SIZE - new Vector2(28, 14), caption, 44, outline);
         return button;
     }
 
@@ -137,11 +147,14 @@ public static class TitleCanvasTemplate
         return notice;
     }
 
-    private static Text _Timer(RectTransform column)
+    // The countdown on a white pill under the spin button's caption; the pill goes with it.
+    private static Text _Timer(RectTransform column, Menu_Title menu)
     {
-        var timer = Caption(column, "SpinInterval", new Vector2(0, LOWER_Y - 885 - ROUND_SIZE / 2 - 58), new Vector2(ROUND_SIZE + 60, 56), "00:00:00", 44, Ink);
-        timer.color = White;
-        timer.sceneObject.SetActive(false);
+        var pill = Sliced(column, "SpinInterval", new Vector2(0, LOWER_Y - COLUMN_Y - ROUND_SIZE / 2 - 84), CAPTION_SIZE, Sprite("button_white"));
+        pill.raycastTarget = false;
+        var timer = Label(pill.rectTransform, "Text", new Vector2(0, 4), CAPTION_SIZE - new Vector2(24, 14), "00:00:00", 44, OrangeDark);
+        menu._spin_interval_object = pill.sceneObject;
+        pill.sceneObject.SetActive(false);
         return timer;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using TORV.ADS;
 using ZEQ;
 
 namespace PlazaStriders.OuterGame;
@@ -29,9 +30,13 @@ public sealed partial class Menu_Title
 
     private void _CloseCoinCounter() { }
 
+    public const string ADS_MANAGER = "Ads_manager";
+
+    // The small banner under the title; without the ads manager there is none.
     private IEnumerator _OpenBanner()
     {
-        yield break;
+        var ads = ResourcePack.instance?.Rent<Menu_Ads>(ADS_MANAGER);
+        if (ads != null) yield return ads.Open(Menu_Ads.eAdsType.BannerSmall, false);
     }
 
     private void _StartLevelUp() { }

@@ -1,4 +1,5 @@
 using System.Collections;
+using PlazaStriders.Engine;
 using PlazaStriders.Platform;
 using ZEQ;
 
@@ -31,7 +32,7 @@ public sealed partial class Menu_Title
         if (due)
         {
             if (_spin_shown_once && _spin_shown_due) return;
-            _spin_interval_text?.sceneObject.SetActive(false);
+            _SpinIntervalObject()?.SetActive(false);
             _notify_spin_obj?.Show();
             _notify_spin_obj?.Play();
         }
@@ -43,7 +44,7 @@ public sealed partial class Menu_Title
             _notify_spin_obj?.Hide();
             if (_spin_interval_text != null)
             {
-                _spin_interval_text.sceneObject.SetActive(true);
+                _SpinIntervalObject()?.SetActive(true);
                 _spin_interval_text.text = SpinTiming.FormatInterval(TimeSpan.FromSeconds(seconds));
             }
         }
@@ -59,6 +60,8 @@ public sealed partial class Menu_Title
         save.last_login_day = today;
         SaveDataHolder.SystemSave();
     }
+
+    private SceneObject? _SpinIntervalObject() => _spin_interval_object ?? _spin_interval_text?.sceneObject;
 
     public void OnClickSpin()
     {

@@ -63,20 +63,12 @@ public sealed partial class Menu_Title
         }
     }
 
-    // Before the first map stands there is nothing to fade from: the cover goes up at once.
+    // Before the first map stands there is only empty sky to fade from: the cover goes up at once.
     private IEnumerator _Cover(FadeManager fade)
     {
         if (fade.IsFade(FadeManager.eFadeType.Color)) yield break;
-        var color = fade.GetFade<Fade>(FadeManager.eFadeType.Color);
-        if (color == null || _map_manager?.currentMap != null)
-        {
-            yield return fade.FadeStart(FadeManager.eFadeType.Color);
-            yield break;
-        }
-        float duration = color.duration;
-        color.duration = 0f;
-        yield return fade.FadeStart(FadeManager.eFadeType.Color);
-        color.duration = duration;
+        if (_map_manager != null && _map_manager.currentMap == null) fade.CoverAtOnce(FadeManager.eFadeType.Color);
+        else yield return fade.FadeStart(FadeManager.eFadeType.Color);
     }
 
     // Behind the cover nothing needs to glide: the map is replaced, the camera and the leader jump.

@@ -28,6 +28,8 @@ public sealed partial class Menu_Title : MenuBase, ITitleMenu
     public Item_TitleIconNotice? _notify_get_skin_obj;
     public Item_TitleIconNotice? _notify_spin_obj;
     public Text? _spin_interval_text;
+    /// <summary>What shows and hides with the countdown (its pill); the label itself when unset.</summary>
+    public SceneObject? _spin_interval_object;
     public Text? _level_text;
     public Tween[] _tweens = [];
 

@@ -1,0 +1,65 @@
+using System.Collections;
+using PlazaStriders.Characters;
+using PlazaStriders.Engine;
+using PlazaStriders.OuterGame;
+using PlazaStriders.World;
+using ZEQ;
+
+namespace PlazaStriders.Content;
+
+/// <summary>
+/// The title over the stage it builds: the pack with the stage's managers, the shared stage session, the title
+/// canvas and the ads manager, for the gallery and the tests. The boot builds the game's own pack.
+/// </summary>
+public static class TitleScene
+{
+    /// <summary>The pools the title needs; the stage player's coin counter is left out, the in-game menu owns that name.</summary>
+    public static IReadOnlyList<ResourcePoolDefinition> Pools() =>
+    [
+        .. StagePlayerScene.Pools(RescueeeManagerTemplate.POOL_SIZE).Where(p => p.template != CoinLinks.INGAME_MENU),
+        StageSessionTemplate.Pool,
+        TitleCanvasTemplate.Pool,
+        AdsManagerTemplate.POOL,
+    ];
+
+    public static void Register()
+    {
+        GameSettingsLoader.ApplyShipped();
+        GameTables.Register();
+        MapTemplates.Register();
+        MapObjectTemplates.Register();
+        CoinTemplates.Register();
+        PlayableCharacterTemplate.Register();
+        RescueeeManagerTemplate.Register();
+        MapCameraRootTemplate.Register();
+        CharacterManagerTemplate.Register();
+        StageSessionTemplate.Register();
+        TitleCanvasTemplate.Register();
+        AdsManagerTemplate.Register();
+    }
+
+    /// <summary>Registers the templates and builds the pack, with <paramref name="extra"/> pools after the title's own.</summary>
+    public static ResourcePack Build(IEnumerable<ResourcePoolDefinition>? extra = null)
+    {
+        _ = CoroutineManager.instance;
+        Register();
+        SaveDataHolder.instance.system_data ??= new SystemSaveData();
+        return ResourceSceneBuilder.Build([.. Pools(), .. extra ?? []]);
+    }
+
+    /// <summary>The messages, the dialogs and the tables loaded, then the title initialised and opened (with its stage built).</summary>
+    public static IEnumerator Open(ResourcePack pack, bool recreate_stage = true)
+    {
+        // In the game the logo stands in front of all this loading; here the screen cover does.
+        if (recreate_stage) FadeManager.instance.CoverAtOnce(FadeManager.eFadeType.Color);
+        var messages = MessageManager.instance;
+        messages.LoadAll();
+        yield return messages.waitLoading;
+        yield return BootCanvases.LoadDialogs();
+        if (MasterDataManager.Get<MasterData_LevelData>() == null) yield return MasterDataManager.LoadAll();
+        var title = pack.Rent<Menu_Title>(TitleCanvasTemplate.NAME);
+        if (title == null) yield break;
+        yield return title.Initialize();
+        yield return title.Open(recreate_stage);
+    }
+}
