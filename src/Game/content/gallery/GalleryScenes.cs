@@ -10,6 +10,8 @@ public static class GalleryScenes
     [
         .. DialogGalleryScenes.scenes,
         .. AdGalleryScenes.Scenes,
+        .. EffectGalleryScenes.scenes,
+        .. UserItemGalleryScenes.scenes,
         .. TitleGalleryScenes.scenes,
     ];
 
