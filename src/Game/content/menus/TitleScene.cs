@@ -20,6 +20,7 @@ public static class TitleScene
         StageSessionTemplate.Pool,
         TitleCanvasTemplate.Pool,
         AdsManagerTemplate.POOL,
+        .. RewardEffectTemplates.POOLS,
     ];
 
     public static void Register()
@@ -36,6 +37,9 @@ public static class TitleScene
         StageSessionTemplate.Register();
         TitleCanvasTemplate.Register();
         AdsManagerTemplate.Register();
+        UserItemCanvasTemplate.Register();
+        SmileCoinEffectCanvasTemplate.Register();
+        RewardEffectTemplates.Register();
     }
 
     /// <summary>Registers the templates and builds the pack, with <paramref name="extra"/> pools after the title's own.</summary>
