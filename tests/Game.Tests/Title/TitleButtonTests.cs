@@ -151,4 +151,25 @@ public sealed class TitleButtonTests
         Assert.True(f.title.isOpen);
         Assert.False(f.title._input_mask!.raycastTarget, "the spin left the title swallowing touches");
     }
+
+    [Fact]
+    public void AContinuedStageGoesStraightBackInWithoutShowingTheTitle()
+    {
+        using var f = new TitleFixture();
+        f.Boot();
+        f.Tap("StartButton");
+        Assert.True(f.host.StepUntil(() => f.ingame.isOpen, 600));
+        f.ingame._Close();
+
+        f.title.EnableContinue();
+        f.Open(true);
+        Assert.True(f.ingame.isOpen);
+        Assert.False(f.title.isOpen);
+
+        // Only once: the next opening shows the title again.
+        f.ingame._Close();
+        f.Open(true);
+        Assert.True(f.title.isOpen);
+        Assert.False(f.ingame.isOpen);
+    }
 }

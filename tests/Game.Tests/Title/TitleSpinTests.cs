@@ -108,4 +108,16 @@ public sealed class TitleSpinTests
         f.Open(false);
         Assert.Equal(20250311, f.save.last_login_day);
     }
+
+    [Fact]
+    public void AFrameOfTheWaitingTitleAllocatesNothing()
+    {
+        using var f = new TitleFixture();
+        f.save.day_later_ticks = (TitleFixture.START.DateTime + TimeSpan.FromHours(1)).Ticks;
+        f.Boot();
+        f.host.Step(120);
+        // The clock stands still: the countdown shows the same second, as on every frame between two seconds.
+        Assert.Equal(0, PlazaStriders.Tests.Support.AllocationMeter.ThisThread(() => f.host.Step(30)));
+        Assert.Equal("01:00:00", f.title._spin_interval_text!.text);
+    }
 }
