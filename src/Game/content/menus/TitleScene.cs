@@ -1,5 +1,4 @@
 using System.Collections;
-using PlazaStriders.Characters;
 using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
 using PlazaStriders.World;
@@ -8,38 +7,17 @@ using ZEQ;
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// The title over the stage it builds: the pack with the stage's managers, the shared stage session, the title
-/// canvas and the ads manager, for the gallery and the tests. The boot builds the game's own pack.
+/// The title over the stage it builds: the game's pack with the title's canvas, for the gallery and the tests.
 /// </summary>
 public static class TitleScene
 {
-    /// <summary>The pools the title needs; the stage player's coin counter is left out, the in-game menu owns that name.</summary>
-    public static IReadOnlyList<ResourcePoolDefinition> Pools() =>
-    [
-        .. StagePlayerScene.Pools(RescueeeManagerTemplate.POOL_SIZE).Where(p => p.template != CoinLinks.INGAME_MENU),
-        StageSessionTemplate.Pool,
-        TitleCanvasTemplate.Pool,
-        AdsManagerTemplate.POOL,
-        .. RewardEffectTemplates.POOLS,
-    ];
+    /// <summary>The game's pools with the title's canvas.</summary>
+    public static IReadOnlyList<ResourcePoolDefinition> Pools() => [.. GameResourceScene.POOLS, TitleCanvasTemplate.Pool];
 
     public static void Register()
     {
-        GameSettingsLoader.ApplyShipped();
-        GameTables.Register();
-        MapTemplates.Register();
-        MapObjectTemplates.Register();
-        CoinTemplates.Register();
-        PlayableCharacterTemplate.Register();
-        RescueeeManagerTemplate.Register();
-        MapCameraRootTemplate.Register();
-        CharacterManagerTemplate.Register();
-        StageSessionTemplate.Register();
+        GameResourceScene.Register();
         TitleCanvasTemplate.Register();
-        AdsManagerTemplate.Register();
-        UserItemCanvasTemplate.Register();
-        SmileCoinEffectCanvasTemplate.Register();
-        RewardEffectTemplates.Register();
     }
 
     /// <summary>Registers the templates and builds the pack, with <paramref name="extra"/> pools after the title's own.</summary>
