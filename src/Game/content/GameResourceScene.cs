@@ -17,6 +17,7 @@ public static class GameResourceScene
         new(UserItemCanvasTemplate.NAME, multiInstance: false),
         new(SmileCoinEffectCanvasTemplate.NAME, multiInstance: false),
         .. RewardEffectTemplates.POOLS,
+        .. AttachmentResources.POOLS,
     ];
 
     public static void Register()
@@ -27,6 +28,7 @@ public static class GameResourceScene
         UserItemCanvasTemplate.Register();
         SmileCoinEffectCanvasTemplate.Register();
         RewardEffectTemplates.Register();
+        AttachmentResources.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

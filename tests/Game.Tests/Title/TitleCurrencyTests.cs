@@ -1,3 +1,6 @@
+using PlazaStriders.Characters;
+using PlazaStriders.Content;
+using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
 using PlazaStriders.StageFlow;
 using ZEQ;
@@ -42,5 +45,47 @@ public sealed class TitleCurrencyTests
         f.Open(false);
         Assert.Equal(rows.Length, f.save.attachmentReleaseList.Count);
         Assert.True(f.save.attachmentReleaseList[0].isOpen);
+    }
+
+    private static Transform? Worn(TitleFixture f)
+    {
+        var worn = AttachmentInterface.Create()?.wornAttachment;
+        var leader = f.session.characters!.GetPlayableCharacter()!.transform;
+        return worn != null && worn.IsChildOf(leader) ? worn : null;
+    }
+
+    [Fact]
+    public void TheLeaderBuiltBehindTheTitleWearsTheSavedAttachment()
+    {
+        var save = new SystemSaveData { current_attachment_id = 3, is_show_first_ufo_production = true };
+        save.attachmentReleaseList.Add(new AttachmentSaveData { id = 3, isOpen = true });
+        using var f = new TitleFixture(save);
+        f.Boot();
+        var worn = Worn(f);
+        Assert.NotNull(worn);
+        Assert.Equal(AttachmentTemplates.Name(3), worn!.name.Replace("(Clone)", ""));
+        Assert.Equal(3, f.save.current_attachment_id);
+    }
+
+    [Theory]
+    // the attachment the spin won, whether the save knows it → worn afterwards
+    [InlineData(5, true, 5)]
+    [InlineData(99, false, 0)]
+    public void AnAttachmentFromTheSpinIsReleasedAndWornAtOnce(int won, bool known, int worn_after)
+    {
+        var save = new SystemSaveData { is_show_first_ufo_production = true };
+        if (known) save.attachmentReleaseList.Add(new AttachmentSaveData { id = won });
+        save.attachmentReleaseList.Add(new AttachmentSaveData { id = 1 });
+        using var f = new TitleFixture(save);
+        f.Boot();
+
+        f.title.PaySpinReward(eSpinReward.Skin, won);
+
+        Assert.Equal(worn_after, f.save.current_attachment_id);
+        Assert.Equal(known, Worn(f) != null);
+        if (!known) return;
+        var entry = f.save.attachmentReleaseList.Single(a => a.id == won);
+        Assert.True(entry.isOpen && entry.isNew);
+        Assert.Equal(3, entry.lottryCount);
     }
 }

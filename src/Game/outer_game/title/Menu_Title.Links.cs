@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PlazaStriders.Characters;
 using PlazaStriders.Engine;
 using PlazaStriders.StageFlow;
 using TORV.ADS;
@@ -39,6 +40,7 @@ public sealed partial class Menu_Title
             }
             if (save.attachmentReleaseList.Count > 0) SaveDataHolder.SystemSave();
         }
+        _WearSavedAttachment(save);
         _notify_get_skin_obj?.Hide();
         foreach (var a in save.attachmentReleaseList)
         {
@@ -112,5 +114,20 @@ public sealed partial class Menu_Title
         SaveDataHolder.SystemSave();
     }
 
-    private void _ReleaseAttachment(int attachment_id) { }
+    // The leader wears what the save says. Before the first stage is built there is no leader yet, so the title
+    // asks again once the stage stands; Attach leaves a worn attachment alone.
+    private static void _WearSavedAttachment(SystemSaveData save)
+    {
+        AttachmentInterface.Create()?.Attach(save.current_attachment_id);
+    }
+
+    // A spin's attachment: released at once and worn.
+    private static void _ReleaseAttachment(int attachment_id)
+    {
+        var attachments = AttachmentInterface.Create();
+        if (attachments == null) return;
+        attachments.Acquisition(attachment_id, -1);
+        attachments.Attach(attachment_id);
+        ResourcePack.instance?.Return(attachments);
+    }
 }

@@ -81,6 +81,7 @@ public sealed partial class Menu_Title
         parameter.isImmediate = true;
         SaveDataHolder.SystemSave();
         if (_session != null) yield return _session.Prepare(false);
+        _WearSavedAttachment(save);
         // A camera still settling would show its last step after the cover lifts.
         while (_map_camera != null && _map_camera.isRun) yield return null;
     }
