@@ -10,6 +10,8 @@ public static class TitleGalleryScenes
     /// <summary>The moment the gallery's clock stands at, and the spin due 1:23:45 after it.</summary>
     public static readonly DateTimeOffset NOW = new(2025, 5, 17, 10, 0, 0, TimeSpan.Zero);
     public static readonly TimeSpan SPIN_IN = new(1, 23, 45);
+    /// <summary>The leader wears a hat.</summary>
+    public const int WORN = 1;
 
     public static IReadOnlyList<GalleryScene> scenes { get; } =
     [
@@ -29,9 +31,11 @@ public static class TitleGalleryScenes
             level = 1,
             stage = 1,
             is_show_first_ufo_production = true,
+            current_attachment_id = WORN,
             day_later_ticks = spin_due ? 0 : (NOW.DateTime + SPIN_IN).Ticks,
         };
-        if (spin_due) save.attachmentReleaseList.Add(new AttachmentSaveData { id = 1, isNew = true });
+        save.attachmentReleaseList.Add(new AttachmentSaveData { id = WORN, isOpen = true });
+        if (spin_due) save.attachmentReleaseList.Add(new AttachmentSaveData { id = 2, isOpen = true, isNew = true });
         SaveDataHolder.instance.system_data = save;
         var pack = TitleScene.Build();
         Co.Run(TitleScene.Open(pack));
