@@ -58,7 +58,11 @@ public sealed class TitleSpinTests
         using var f = new TitleFixture(save);
         f.Boot();
         f.host.Step(5);
-        Assert.Equal((skin_badge, spin_badge), (f.title._notify_get_skin_obj!.isShown, f.title._notify_spin_obj!.isShown));
+        var (skin, spin) = (f.title._notify_get_skin_obj!, f.title._notify_spin_obj!);
+        Assert.Equal((skin_badge, spin_badge), (skin.isShown, spin.isShown));
+        // A shown badge bobs.
+        Assert.Equal(skin_badge, skin.isShown && Tween.IsPlaying(skin._tweens, "notice"));
+        Assert.Equal(spin_badge, spin.isShown && Tween.IsPlaying(spin._tweens, "notice"));
     }
 
     [Theory]

@@ -86,6 +86,8 @@ public sealed partial class Menu_Title : MenuBase, ITitleMenu
         if (_tweens.Length == 0) _CollectTweens();
         Tween.PlayFoward(_tweens, IN);
         Tween.PlayFoward(_tweens, PULSE);
+        // A badge shown while the canvas was still closed had no running tweens to start.
+        if (_notify_get_skin_obj != null && _notify_get_skin_obj.isShown) _notify_get_skin_obj.Play();
         _StartLevelUp();
         _RefreshSpin();
         if (!Co.IsRun(_update_loop)) _update_loop = Co.Run(_UpdateLoop(), CoroutineManager.eType.Frame);
