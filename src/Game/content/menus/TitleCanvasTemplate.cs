@@ -22,8 +22,8 @@ public static class TitleCanvasTemplate
     public static readonly Vector2 NAME_CENTRE = new(540, 1280), NAME_SIZE = new(640, 116);
     public static readonly Vector2 START_CENTRE = new(540, 440), START_SIZE = new(680, 210);
     public static readonly Vector2 LEVEL_CENTRE = new(540, 660), LEVEL_SIZE = new(560, 110);
-    public static readonly Vector2 CAPTION_SIZE = new(216, 70);
-    public const float ROUND_SIZE = 180f, SIDE_X = 124f, UPPER_Y = 1060f, LOWER_Y = 800f, COLUMN_Y = 900f;
+    public static readonly Vector2 CAPTION_SIZE = new(250, 84);
+    public const float ROUND_SIZE = 180f, SIDE_X = 142f, UPPER_Y = 1060f, LOWER_Y = 800f, COLUMN_Y = 900f;
 
     public static void Register() => Templates.Register(NAME, Build);
 
@@ -129,7 +129,7 @@ public static class TitleCanvasTemplate
         Icon(round.rectTransform, "Icon", new Vector2(0, 6), ROUND_SIZE * 0.62f, Sprite(icon));
         var pill = Sliced(column, name + "Caption", new Vector2(0, y - COLUMN_Y - ROUND_SIZE / 2 - 10), CAPTION_SIZE, Sprite(face.Replace("title_round_", "button_")));
         pill.raycastTarget = false;
-        Caption(pill.rectTransform, "Text", new Vector2(0, 4), CAPTION_SIZE - new Vector2(28, 14), caption, 44, outline);
+        Caption(pill.rectTransform, "Text", new Vector2(0, 4), CAPTION_SIZE - new Vector2(24, 14), caption, 56, outline);
         return button;
     }
 
