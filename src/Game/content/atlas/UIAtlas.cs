@@ -59,6 +59,13 @@ public static class UIAtlas
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
         Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
         Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
+        Add("person", 128, 128, UIAtlasIngameSprites.Person);
+        Add("home", 128, 128, UIAtlasIngameSprites.Home);
+        Add("finger", 160, 160, UIAtlasIngameSprites.Finger);
+        Add("skip", 96, 96, UIAtlasIngameSprites.Skip);
+        Add("gauge_track", 96, 64, UIAtlasIngameSprites.GaugeTrack, new Vector4(32, 30, 32, 30));
+        Add("gauge_fill", 512, 48, UIAtlasIngameSprites.GaugeFill);
+        Add("ring", 96, 96, UIAtlasIngameSprites.Ring);
         return b.Build(Name);
     }
 }
