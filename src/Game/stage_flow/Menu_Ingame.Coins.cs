@@ -1,3 +1,4 @@
+using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.World;
 using ZEQ;
@@ -7,6 +8,15 @@ namespace PlazaStriders.StageFlow;
 // The world's coins, counted here: pick-up coins touched by the leader, carried coins delivered to the goal.
 public sealed partial class Menu_Ingame
 {
+    /// <summary>The smile is added once the smile coin's flight has reached the bar.</summary>
+    public const float SMILE_ADD_DELAY = 2.2f;
+
+    private static IEnumerator _AddSmileLater(UserItemSmile smile)
+    {
+        yield return Wait.Seconds(SMILE_ADD_DELAY);
+        if (Component.IsAlive(smile)) smile.AddSmile();
+    }
+
     public void GetCoin(CoinObject coin_object)
     {
         if (!Component.IsAlive(coin_object)) return;
@@ -23,6 +33,8 @@ public sealed partial class Menu_Ingame
                 save.lastSmileGetLevel = parameter.level;
                 save.lastSmileGetStage = parameter.stage;
             }
+            var smile = Menu_UserItemInterface.Find()?.GetItemSmile();
+            if (smile != null && smile.GetSmileCount() <= UserItemSmile.MAX_SMILE - 1) _smile_routine = Co.Run(_AddSmileLater(smile));
         }
         else if (type == eMapObject.Coin) _total_coin_num += 1;
     }
@@ -35,6 +47,7 @@ public sealed partial class Menu_Ingame
         _map_object_manager?.EmmitGoalMoney();
         _total_coin_num += 1;
         if (_is_default_stage) return;
+        _coin_display?.ShowBonusCoinNum(_total_coin_num);
         if (_ui_bonus_stage_controller != null && _ui_bonus_stage_controller.IsGetAll(1)) Co.Run(_ChangeBonusMap());
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class Menu_Ingame
 {
     /// <summary>The camera's distance with nobody following, and what 1000 followers add to it.</summary>
     public const float ZOOM_BASE = 50f, ZOOM_PER_THOUSAND = 30f;
+    public const string CONFETTI = "Item_Confetti";
 
     private bool _warned_no_result;
 
@@ -80,6 +81,8 @@ public sealed partial class Menu_Ingame
         _ui_default_stage_controller?.SetSkipButtonState(UI_DefaultStageController.eSkipButtonState.Finish);
         _character_manager?.StopIngame();
         _session?.EndPlay(StageSession.eResult.Win);
+        var confetti = ResourcePack.instance?.Rent<Item_Confetti>(CONFETTI);
+        if (confetti != null) yield return confetti.PlayWhileEnd();
         if (_map_object_manager != null) Co.Run(_map_object_manager.AllDeleteAnimation());
         yield return _ShowNetworkErrorDialog();
         yield return Close();

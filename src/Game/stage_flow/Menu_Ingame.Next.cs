@@ -93,6 +93,12 @@ public sealed partial class Menu_Ingame
     {
         _character_manager?.StopIngame();
         yield return Wait.Seconds(0.5f);
+        var bar = Menu_UserItemInterface.Find();
+        if (bar != null)
+        {
+            bar.CloseItemObject(Menu_UserItemInterface.eUserItemType.Smile);
+            bar.OpenItemObject(Menu_UserItemInterface.eUserItemType.Coin);
+        }
         if (_ui_default_stage_controller != null) Co.Run(_ui_default_stage_controller.SkipTweenEndPlay());
         // A hint still out (the play ended before the leader walked) must not stay on the stage.
         _ReturnTutorialArrow();

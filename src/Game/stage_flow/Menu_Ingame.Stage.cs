@@ -24,7 +24,13 @@ public sealed partial class Menu_Ingame
         _character_manager ??= pack.Rent<CharacterManager>(_CHARACTER_MANAGER);
         _map_camera ??= pack.Rent<MapCameraController>(_MAP_CAMERA);
         _follow_coin_manager ??= pack.Rent<FollowCoinManager>(StageSession.FOLLOW_COIN_MANAGER);
-        _session ??= pack.Rent<StageSession>(StageSession.NAME);
+        _coin_display ??= Menu_UserItemInterface.Find()?.GetItemCoin();
+        if (_session == null)
+        {
+            _session = pack.Rent<StageSession>(StageSession.NAME);
+            // The result screens pay the coins of a play here; the session must not pay them as well.
+            if (_session != null) _session.payCoinsOnWin = false;
+        }
         if (_session == null && !_warned_no_session)
         {
             _warned_no_session = true;

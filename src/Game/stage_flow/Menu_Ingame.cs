@@ -55,6 +55,7 @@ public sealed partial class Menu_Ingame : MenuBase, IStageCoinTally
     private CharacterManager? _character_manager;
     private FollowCoinManager? _follow_coin_manager;
     private StageSession? _session;
+    private UserItemCoin? _coin_display;
     private int _total_coin_num;
     private float _play_time;
     private int _stage_lv = 1, _stage_id = 1;
@@ -130,6 +131,15 @@ public sealed partial class Menu_Ingame : MenuBase, IStageCoinTally
         _ActiveController()?.SetActive(true);
         _next_menu = eNextMenu.None;
         _main_ui?.SetActive(false);
+        var bar = Menu_UserItemInterface.Find();
+        if (bar != null)
+        {
+            // A default stage earns smiles, a bonus stage coins: the bar shows what can be won here.
+            var shown = is_bonus ? Menu_UserItemInterface.eUserItemType.Coin : Menu_UserItemInterface.eUserItemType.Smile;
+            var hidden = is_bonus ? Menu_UserItemInterface.eUserItemType.Smile : Menu_UserItemInterface.eUserItemType.Coin;
+            bar.CloseItemObject(hidden);
+            bar.OpenItemObject(shown);
+        }
         Pause(false);
         yield return _StartLeader();
 
@@ -148,7 +158,11 @@ public sealed partial class Menu_Ingame : MenuBase, IStageCoinTally
         if (save != null && save.level <= 1 && save.stage <= 1) _OpenTutorial();
         yield return Tween.PlayWhileEnd(_tweens, IN);
 
-        if (is_bonus && _ui_bonus_stage_controller != null) yield return _ui_bonus_stage_controller.ProdStart();
+        if (is_bonus)
+        {
+            _coin_display?.ShowBonusCoinNum(_total_coin_num);
+            if (_ui_bonus_stage_controller != null) yield return _ui_bonus_stage_controller.ProdStart();
+        }
 
         _StartPlay();
         _execute = Co.Run(_Execute());

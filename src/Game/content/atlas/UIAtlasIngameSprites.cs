@@ -27,23 +27,29 @@ internal static class UIAtlasIngameSprites
         p.RoundRect(w * 0.42f, h * 0.6f, w * 0.16f, h * 0.26f, 4).Fill(Blue);
     }
 
-    /// <summary>A hand pointing up with its forefinger, as a finger on the screen.</summary>
+    /// <summary>A hand pointing up with its forefinger, outlined so it reads on any floor, with a blue cuff.</summary>
     public static void Finger(SpritePainter p)
     {
         float w = p.width, h = p.height;
-        void Shape(float dy)
+        void Shape(float dy, float g)
         {
-            p.RoundRect(w * 0.38f, h * 0.06f + dy, w * 0.2f, h * 0.52f, w * 0.1f);
-            p.RoundRect(w * 0.28f, h * 0.42f + dy, w * 0.5f, h * 0.44f, w * 0.16f);
-            p.RoundRect(w * 0.58f, h * 0.4f + dy, w * 0.16f, h * 0.22f, w * 0.08f);
-            p.RoundRect(w * 0.7f, h * 0.44f + dy, w * 0.14f, h * 0.2f, w * 0.07f);
-            p.RoundRect(w * 0.14f, h * 0.5f + dy, w * 0.2f, h * 0.14f, w * 0.07f);
+            p.RoundRect(w * 0.39f - g, h * 0.05f + dy - g, w * 0.18f + 2 * g, h * 0.5f + 2 * g, w * 0.09f + g);
+            p.RoundRect(w * 0.27f - g, h * 0.4f + dy - g, w * 0.48f + 2 * g, h * 0.38f + 2 * g, w * 0.15f + g);
+            p.RoundRect(w * 0.56f - g, h * 0.38f + dy - g, w * 0.15f + 2 * g, h * 0.2f + 2 * g, w * 0.075f + g);
+            p.RoundRect(w * 0.68f - g, h * 0.42f + dy - g, w * 0.13f + 2 * g, h * 0.18f + 2 * g, w * 0.065f + g);
+            p.RoundRect(w * 0.13f - g, h * 0.47f + dy - g, w * 0.2f + 2 * g, h * 0.13f + 2 * g, w * 0.065f + g);
         }
-        Shape(4);
-        p.Fill(Hex(0xC98A5E));
-        Shape(0);
-        p.Fill(Hex(0xFFE0C8));
-        p.RoundRect(w * 0.42f, h * 0.09f, w * 0.12f, h * 0.1f, w * 0.05f).Fill(new Color(1, 1, 1, 0.85f));
+        float o = w * 0.035f;
+        Shape(5, o);
+        p.Fill(Hex(0x7A4A2E, 0.35f));
+        Shape(0, o);
+        p.Fill(Hex(0x8A5634));
+        Shape(0, 0);
+        p.Fill(Hex(0xFFD9BE));
+        // The cuff round the wrist.
+        p.RoundRect(w * 0.27f - o, h * 0.76f - o, w * 0.48f + 2 * o, h * 0.17f + 2 * o, w * 0.05f).Fill(BlueDark);
+        p.RoundRect(w * 0.27f, h * 0.76f, w * 0.48f, h * 0.17f, w * 0.04f).Fill(Blue);
+        p.RoundRect(w * 0.42f, h * 0.08f, w * 0.1f, h * 0.09f, w * 0.045f).Fill(new Color(1, 1, 1, 0.85f));
     }
 
     /// <summary>Two arrows pointing on: the skip button's picture.</summary>
@@ -58,12 +64,13 @@ internal static class UIAtlasIngameSprites
         p.Fill(White);
     }
 
-    /// <summary>The gauge's track: a deep rounded groove (nine-sliced).</summary>
+    /// <summary>The gauge's track: a white rounded bar with a pale inset and a soft edge below (nine-sliced).</summary>
     public static void GaugeTrack(SpritePainter p)
     {
         float w = p.width, h = p.height;
-        p.RoundRect(0, 2, w, h - 2, h / 2f).Fill(Hex(0x3B2E5A, 0.35f));
-        p.RoundRect(4, 6, w - 8, h - 12, h / 2f - 4).Fill(Hex(0x2B2140, 0.35f));
+        p.RoundRect(0, 4, w, h - 4, h / 2f).Fill(Cloud);
+        p.RoundRect(0, 0, w, h - 4, h / 2f).Fill(White);
+        p.RoundRect(6, 6, w - 12, h - 14, h / 2f - 6).Fill(Hex(0xEDE7F6));
     }
 
     /// <summary>The gauge's fill: a white capsule with a highlight along its top (tinted by the image colour).</summary>

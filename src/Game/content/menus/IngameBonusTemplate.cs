@@ -35,7 +35,7 @@ public static class IngameBonusTemplate
         Sliced(watch, "Panel", Vector2.Zero, WATCH_SIZE, Sprite("panel")).raycastTarget = false;
         controller._watch_image = Icon(watch, "Icon", new Vector2(-130, 8), 132, Sprite("watch"));
         controller._timer_text = Label(watch, "Time", new Vector2(60, 2), new Vector2(240, 120), "15.0", 96, Ink);
-        controller._count_gauge = Gauge(top, "CoinGauge", new Vector2(20, -100), "coin", Gold, GoldDark);
+        controller._count_gauge = Gauge(top, "CoinGauge", new Vector2(0, -100), "coin", Gold);
 
         controller._bonus_stage = _Title(layer);
         controller._drag_to_start = _DragToStart(layer);
@@ -74,7 +74,7 @@ public static class IngameBonusTemplate
     // The finger swings to and fro (bonus_start) until the first drag, then fades with the ribbon.
     private static CanvasGroup _DragToStart(RectTransform layer)
     {
-        var hint = IngameTutorialTemplate.Hint(layer, "DragToStart", At(540, 250), DRAG_TO_START,
+        var hint = IngameTutorialTemplate.Hint(layer, "DragToStart", At(IngameTutorialTemplate.CENTRE.X, IngameTutorialTemplate.CENTRE.Y), DRAG_TO_START,
             UI_BonusStageController.BONUS_START, out _);
         var group = hint.sceneObject.GetComponent<CanvasGroup>()!;
         var show = AddTween<Tween_Alpha>(hint.sceneObject, UI_BonusStageController.BONUS_IN, 0.3f);

@@ -21,11 +21,13 @@ public static class IngameCanvasTemplate
     public const string SKIP = "SKIP";
 
     /// <summary>Centres on the 1080 × 1920 screen, from its bottom-left corner.</summary>
-    public static readonly Vector2 TOP_CENTRE = new(540, 1600), SKIP_CENTRE = new(880, 150);
-    public static readonly Vector2 HOME_SIZE = new(124, 124), SKIP_SIZE = new(300, 130), GAUGE_SIZE = new(700, 72);
+    public static readonly Vector2 TOP_CENTRE = new(540, 1600), SKIP_CENTRE = new(890, 300);
+    public static readonly Vector2 HOME_SIZE = new(124, 124), SKIP_SIZE = new(280, 104), GAUGE_SIZE = new(560, 64);
     /// <summary>How far the top strip slides in from above.</summary>
     public const float SLIDE = 420f;
     public static readonly Color GaugeGreen = Hex(0x44C98A);
+    /// <summary>The gauge rates at which Good, Great, Excellent and Awesome pop up.</summary>
+    public static readonly float[] RESCUE_RATES = [0.25f, 0.5f, 0.75f, 1f];
 
     public static readonly ResourcePoolDefinition POOL = new(NAME, multiInstance: false);
 
@@ -65,7 +67,7 @@ public static class IngameCanvasTemplate
         var top = Place(layer, "Top", At(TOP_CENTRE.X, TOP_CENTRE.Y), new Vector2(1080, 360));
         SlideTweens(top, At(TOP_CENTRE.X, TOP_CENTRE.Y));
 
-        var home = Sliced(top, "TitleBackButton", new Vector2(-440, 90), HOME_SIZE, Sprite("button_white"));
+        var home = Sliced(top, "TitleBackButton", new Vector2(-440, 90), HOME_SIZE, Sprite("button_blue"));
         var home_button = home.sceneObject.AddComponent<Button>();
         home.sceneObject.AddComponent<PressScale>();
         Icon(home.rectTransform, "Icon", new Vector2(0, 6), 84, Sprite("home"));
@@ -74,7 +76,17 @@ public static class IngameCanvasTemplate
 
         controller._level_text = Caption(top, "Level", new Vector2(0, 100), new Vector2(560, 110), "", 84, BlueDark);
         menu._stage_progress_ui_controller = StageDots(top, new Vector2(0, 10));
-        controller._count_gauge = Gauge(top, "RescueGauge", new Vector2(20, -100), "person", GaugeGreen, GreenDark);
+        controller._count_gauge = Gauge(top, "RescueGauge", new Vector2(0, -100), "person", GaugeGreen);
+
+        // The praise pop-ups, one for each quarter of the people in the goal.
+        controller._item_rescue_production = RescueProductionTemplate.Build(layer);
+        for (int i = 0; i < RESCUE_RATES.Length; i++)
+            controller._rescue_rate.Add(new UI_DefaultStageController.RescueRate
+            {
+                min = RESCUE_RATES[i],
+                max = i + 1 < RESCUE_RATES.Length ? RESCUE_RATES[i + 1] : 1f,
+                level = (Item_RescueProduction.eProductionLevel)i,
+            });
 
         // The skip button's parent waits off the right edge and slides in to the bottom corner.
         var hidden = UI_DefaultStageController.SKIP_HIDDEN_POSITION;
@@ -83,10 +95,10 @@ public static class IngameCanvasTemplate
         slide._from = hidden;
         slide._to = new Vector3(At(SKIP_CENTRE.X, SKIP_CENTRE.Y), 0f);
         slide._curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.75f, 1.06f), new Keyframe(1f, 1f));
-        var skip = Button(skip_root, "SkipButton", Vector2.Zero, SKIP_SIZE, "button_orange", SKIP, 60, OrangeDark, out var skip_label);
-        skip_label.rectTransform.anchoredPosition = new Vector2(-30, 6);
-        skip_label.rectTransform.sizeDelta = new Vector2(170, 100);
-        Icon((RectTransform)skip.transform, "Icon", new Vector2(86, 6), 64, Sprite("skip"));
+        var skip = Button(skip_root, "SkipButton", Vector2.Zero, SKIP_SIZE, "button_orange", SKIP, 58, OrangeDark, out var skip_label);
+        skip_label.rectTransform.anchoredPosition = new Vector2(-28, 5);
+        skip_label.rectTransform.sizeDelta = new Vector2(170, 84);
+        Icon((RectTransform)skip.transform, "Icon", new Vector2(84, 5), 56, Sprite("skip"));
         skip.onClick.AddListener(menu.OnClickSkip);
         controller._skip_button = skip;
 
@@ -114,29 +126,26 @@ public static class IngameCanvasTemplate
         hide._to = 0f;
     }
 
-    /// <summary>A rounded gauge with its icon at the left end and the count ("3 / 10") on it.</summary>
-    public static Item_HorizontalGaugeCountController Gauge(RectTransform parent, string name, Vector2 centre, string icon,
-        Color fill, Color outline)
+    /// <summary>A rounded white gauge that fills with <paramref name="fill"/>, its icon at the left end and the count ("3 / 10") to its right.</summary>
+    public static Item_HorizontalGaugeCountController Gauge(RectTransform parent, string name, Vector2 centre, string icon, Color fill)
     {
-        var holder = Place(parent, name, centre, GAUGE_SIZE + new Vector2(80, 40));
+        var holder = Place(parent, name, centre, new Vector2(GAUGE_SIZE.X + 300, 120));
         var gauge = holder.Add<Item_HorizontalGaugeCountController>();
-        var track = Sliced(holder, "Track", new Vector2(40, 0), GAUGE_SIZE, Sprite("gauge_track"));
+        var track = Sliced(holder, "Track", new Vector2(-40, 0), GAUGE_SIZE, Sprite("gauge_track"));
         track.raycastTarget = false;
-        var bar = Icon(track.rectTransform, "Fill", Vector2.Zero, 1f, Sprite("gauge_fill"));
-        bar.rectTransform.sizeDelta = GAUGE_SIZE - new Vector2(16, 16);
+        var bar = Icon(track.rectTransform, "Fill", new Vector2(0, 2), 1f, Sprite("gauge_fill"));
+        bar.rectTransform.sizeDelta = GAUGE_SIZE - new Vector2(18, 22);
         bar.preserveAspect = false;
         bar.color = fill;
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.fillAmount = 0f;
         gauge._gauge_image = bar;
-        Icon(holder, "Icon", new Vector2(-GAUGE_SIZE.X / 2f + 10, 4), 112, Sprite(icon));
-        var t = track.rectTransform;
-        gauge._current_count_text = Caption(t, "Current", new Vector2(-70, 4), new Vector2(120, 64), "0", 50, outline);
-        gauge._current_count_text.alignment = TextAnchor.MiddleRight;
-        Caption(t, "Slash", new Vector2(0, 4), new Vector2(30, 64), "/", 50, outline);
-        gauge._total_count_text = Caption(t, "Total", new Vector2(70, 4), new Vector2(120, 64), "0", 50, outline);
-        gauge._total_count_text.alignment = TextAnchor.MiddleLeft;
+        Icon(holder, "Icon", new Vector2(-40 - GAUGE_SIZE.X / 2f, 6), 112, Sprite(icon));
+        float x = GAUGE_SIZE.X / 2f - 40;
+        gauge._current_count_text = Label(holder, "Current", new Vector2(x + 40, 2), new Vector2(110, 70), "0", 56, Ink, TextAnchor.MiddleRight);
+        Label(holder, "Slash", new Vector2(x + 112, 2), new Vector2(36, 70), "/", 56, Ink);
+        gauge._total_count_text = Label(holder, "Total", new Vector2(x + 186, 2), new Vector2(110, 70), "0", 56, Ink, TextAnchor.MiddleLeft);
         return gauge;
     }
 

@@ -10,15 +10,15 @@ using static PlazaStriders.Content.UIPalette;
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// The first stage's hint on "Canvas_Ingame", under the stage where it covers nobody: a finger that swings to and
-/// fro over "drag to lead". It pops in and keeps swinging ("Tutorial_in") until the leader has walked, then
+/// The first stage's hint on "Canvas_Ingame", below the leader's start and above the banner: a finger that
+/// swings to and fro over "drag to lead". It pops in and keeps swinging ("Tutorial_in") until the leader has walked, then
 /// fades ("Tutorial_out").
 /// </summary>
 public static class IngameTutorialTemplate
 {
     public const string DRAG_TO_LEAD = "drag to lead";
-    public static readonly Vector2 CENTRE = new(450, 250), SIZE = new(600, 150);
-    public const float SWING = 150f, SWING_SECONDS = 0.7f;
+    public static readonly Vector2 CENTRE = new(540, 400), SIZE = new(560, 110);
+    public const float SWING = 170f, SWING_SECONDS = 0.7f, FINGER_Y = 70f;
 
     public static SceneObject Build(RectTransform main)
     {
@@ -44,17 +44,17 @@ public static class IngameTutorialTemplate
     public static RectTransform Hint(RectTransform parent, string name, Vector2 centre, string caption, string swing_group,
         out RectTransform finger)
     {
-        var hint = Place(parent, name, centre, SIZE);
+        var hint = Place(parent, name, centre, new Vector2(SIZE.X, 300));
         hint.Add<CanvasGroup>();
-        var pill = Sliced(hint, "Panel", Vector2.Zero, SIZE, Sprite("panel"));
+        var pill = Sliced(hint, "Panel", new Vector2(0, -60), SIZE, Sprite("panel"));
         pill.raycastTarget = false;
-        Label(hint, "Caption", new Vector2(0, -4), new Vector2(540, 100), caption, 64, Ink);
+        Label(hint, "Caption", new Vector2(0, -64), new Vector2(520, 90), caption, 60, Ink);
         // The finger rides above the pill, tracing the drag a player makes.
-        finger = Place(hint, "Finger", new Vector2(-SWING, 130), new Vector2(140, 140));
-        Icon(finger, "Icon", Vector2.Zero, 140, Sprite("finger")).raycastTarget = false;
+        finger = Place(hint, "Finger", new Vector2(-SWING, FINGER_Y), new Vector2(130, 130));
+        Icon(finger, "Icon", Vector2.Zero, 130, Sprite("finger")).raycastTarget = false;
         var swing = AddTween<Tween_Position>(finger.sceneObject, swing_group, SWING_SECONDS);
-        swing._from = new Vector3(-SWING, 130, 0);
-        swing._to = new Vector3(SWING, 130, 0);
+        swing._from = new Vector3(-SWING, FINGER_Y, 0);
+        swing._to = new Vector3(SWING, FINGER_Y, 0);
         swing._play_type = Tween.ePlayType.PingPong;
         return hint;
     }

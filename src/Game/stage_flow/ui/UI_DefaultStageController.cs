@@ -26,6 +26,7 @@ public sealed class UI_DefaultStageController : UI_StageController
     {
         public float min;
         public float max;
+        public Item_RescueProduction.eProductionLevel level;
         public bool is_updated;
     }
 
@@ -39,6 +40,7 @@ public sealed class UI_DefaultStageController : UI_StageController
     public Text? _level_text;
     public Button? _skip_button;
     public Button? _title_back_button;
+    public Item_RescueProduction? _item_rescue_production;
     public List<RescueRate> _rescue_rate = new();
     public float skip_button_show_time = _SKIP_BUTON_SHOW_TIME;
     public Tween[]? _skip_tweens;
@@ -48,6 +50,7 @@ public sealed class UI_DefaultStageController : UI_StageController
 
     public override void Setup(int total_count, bool is_play)
     {
+        _item_rescue_production?.Setup();
         base.Setup(total_count, is_play);
         var skip_parent = _skip_button?.transform.parent;
         if (skip_parent != null)
@@ -55,6 +58,15 @@ public sealed class UI_DefaultStageController : UI_StageController
             skip_parent.localPosition = SKIP_HIDDEN_POSITION;
             _skip_tweens = skip_parent.sceneObject.GetComponentsInChildren<Tween>(includeInactive: true);
             Tween.Pause(_skip_tweens);
+        }
+        if (_count_gauge != null && _item_rescue_production != null)
+        {
+            foreach (var rate in _rescue_rate)
+                _count_gauge.RegisterCallback(new Item_GaugeCountController.CallBackTiming
+                {
+                    conditionRate = rate.min,
+                    action = _item_rescue_production.PlayProd,
+                });
         }
         _skip_btn_state = eSkipButtonState.Counting;
         _skip_button?.sceneObject.SetActive(false);
