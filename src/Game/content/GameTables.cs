@@ -1,3 +1,4 @@
+using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
 using PlazaStriders.World;
 
@@ -9,6 +10,7 @@ public static class GameTables
     public static void Register()
     {
         WorldTables.Register();
+        CharactersTables.Register();
         OuterGameTables.Register();
     }
 }

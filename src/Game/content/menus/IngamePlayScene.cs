@@ -6,41 +6,24 @@ using ZEQ;
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// A play as the game runs it, without the title: the stage's managers, the shared stage session, the in-game
-/// menu with its tutorial arrow, the ads manager, the dialogs, the currency bar and the reward effects, all in
-/// one resource pack. <see cref="Play"/> prepares the stage the save record points at, as the title does, and
+/// A play as the game runs it, without the title: the game's resource scene (the stage's managers, the shared
+/// stage session, the ads manager, the currency bar, the reward effects) with the in-game menu and its tutorial
+/// arrow, and the dialogs. <see cref="Play"/> prepares the stage the save record points at, as the title does, and
 /// opens the in-game menu on it.
 /// </summary>
 public static class IngamePlayScene
 {
     public static IReadOnlyList<ResourcePoolDefinition> Pools() =>
     [
-        // The in-game menu counts the coins here, not the stage player's counter.
-        .. StagePlayerScene.Pools(RescueeeManagerTemplate.POOL_SIZE).Where(p => p.template != StageCoinCounter.NAME),
-        StageSessionTemplate.Pool,
+        .. GameResourceScene.POOLS,
         IngameCanvasTemplate.POOL,
         IngameTutorialArrowTemplate.POOL,
-        AdsManagerTemplate.POOL,
-        .. RewardEffectTemplates.POOLS,
     ];
 
     public static void Register()
     {
-        GameSettingsLoader.ApplyShipped();
-        GameTables.Register();
-        MapTemplates.Register();
-        MapObjectTemplates.Register();
-        CoinTemplates.Register();
-        PlayableCharacterTemplate.Register();
-        RescueeeManagerTemplate.Register();
-        MapCameraRootTemplate.Register();
-        Characters.CharacterManagerTemplate.Register();
-        UserItemCanvasTemplate.Register();
-        SmileCoinEffectCanvasTemplate.Register();
-        StageSessionTemplate.Register();
+        GameResourceScene.Register();
         IngameCanvasTemplate.Register();
-        AdsManagerTemplate.Register();
-        RewardEffectTemplates.Register();
     }
 
     /// <summary>Registers the templates and builds the pack (with <paramref name="extra"/> pools after the game's own).</summary>
