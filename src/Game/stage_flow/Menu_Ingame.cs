@@ -43,6 +43,7 @@ public sealed partial class Menu_Ingame : MenuBase, IStageCoinTally
     public SceneObject? _main_ui;
     public SceneObject? _region_pin;
     public StageProgressUIController? _stage_progress_ui_controller;
+    public SecretProduction? _secret_production;
     public SceneObject? _tutorial_object;
 
     private bool _is_pause;
@@ -131,6 +132,7 @@ public sealed partial class Menu_Ingame : MenuBase, IStageCoinTally
         _ActiveController()?.SetActive(true);
         _next_menu = eNextMenu.None;
         _main_ui?.SetActive(false);
+        _secret_production?.Setup(null, this);
         var bar = Menu_UserItemInterface.Find();
         if (bar != null)
         {

@@ -38,6 +38,31 @@ public sealed class StageLoopTests
     }
 
     [Fact]
+    public void A_win_right_after_a_smile_coin_opens_the_result_only_once_the_smile_is_added()
+    {
+        // Nobody to rescue and a smile coin lying about: the stage is won while the smile is still on its way.
+        var layout = new MasterData_StageData
+        {
+            coin_datas = [new CoinObjectData { unique_id = 1, map_object_type = eMapObject.ExtraCoin, model_id = MapObjectManager.MODEL_ID_EXTRA_COIN, position = new Vector3(3f, 0f, 0f), scale = Vector3.One }],
+        };
+        using var w = new IngameWorld(1, 2, layout: layout);
+        Assert.True(w.StepUntil(() => w.menu.isOpen && w.session.objects!.GetMapObjects().Exists(o => o is CoinObject), 900));
+        var coin = (CoinObject)w.session.objects!.GetMapObjects().Find(o => o is CoinObject)!;
+        w.menu.GetCoin(coin);
+        Assert.Equal((1, 2), (w.save.lastSmileGetLevel, w.save.lastSmileGetStage));
+        Assert.Equal(0, w.menu.coinNum);
+
+        bool early = false;
+        Assert.True(w.StepUntil(() =>
+        {
+            if (w.result.isOpen && w.save.current_smile == 0) early = true;
+            return w.result.isOpen;
+        }, 900), "no result");
+        Assert.False(early, "the result opened before the smile was added");
+        Assert.Equal(1, w.save.current_smile);
+    }
+
+    [Fact]
     public void A_killed_leader_opens_the_lose_result_only_after_the_kill_sequence_with_the_menu_behind_it()
     {
         using var w = new IngameWorld(1, 2, layout: OnePin());

@@ -55,6 +55,7 @@ public static class IngameCanvasTemplate
         pin.sceneObject.SetActive(false);
         menu._region_pin = pin.sceneObject;
 
+        menu._secret_production = SecretProductionTemplate.Build(root);
         menu._input_mask = InputMask(root);
         return canvas.sceneObject;
     }
