@@ -26,6 +26,8 @@ public static class IngameCanvasTemplate
     /// <summary>How far the top strip slides in from above.</summary>
     public const float SLIDE = 420f;
     public static readonly Color GaugeGreen = Hex(0x44C98A);
+    /// <summary>How far below the effects' own spot the praise pop-ups appear.</summary>
+    public const float PRAISE_DROP = -220f;
     /// <summary>The gauge rates at which Good, Great, Excellent and Awesome pop up.</summary>
     public static readonly float[] RESCUE_RATES = [0.25f, 0.5f, 0.75f, 1f];
 
@@ -81,6 +83,8 @@ public static class IngameCanvasTemplate
 
         // The praise pop-ups, one for each quarter of the people in the goal.
         controller._item_rescue_production = RescueProductionTemplate.Build(layer);
+        // Lowered so that even at the top of its drift a pop-up stays under the gauge.
+        ((RectTransform)controller._item_rescue_production.transform).anchoredPosition = new Vector2(0f, PRAISE_DROP);
         for (int i = 0; i < RESCUE_RATES.Length; i++)
             controller._rescue_rate.Add(new UI_DefaultStageController.RescueRate
             {
