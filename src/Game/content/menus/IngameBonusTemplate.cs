@@ -10,8 +10,8 @@ using static PlazaStriders.Content.UIPalette;
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// The bonus stage's part of "Canvas_Ingame": the 15-second watch along the top (a red glow blinks behind it from
-/// ten seconds, the whole pill shakes from five), the coin gauge under it, and the intro in the middle: the
+/// The bonus stage's part of "Canvas_Ingame": the 15-second watch along the top (its pill blinks red from ten
+/// seconds and shakes from five), the coin gauge under it, and the intro in the middle: the
 /// "BONUS STAGE" ribbon and a finger that waits for the first drag.
 /// </summary>
 public static class IngameBonusTemplate
@@ -28,11 +28,12 @@ public static class IngameBonusTemplate
         var top = Place(layer, "Top", At(TOP_CENTRE.X, TOP_CENTRE.Y), new Vector2(1080, 360));
         SlideTweens(top, At(TOP_CENTRE.X, TOP_CENTRE.Y));
         var watch = Place(top, "Watch", new Vector2(0, 60), WATCH_SIZE);
-        var glow = Sliced(watch, "Alert", Vector2.Zero, WATCH_SIZE + new Vector2(36, 36), Sprite("button_white"));
+        Sliced(watch, "Panel", Vector2.Zero, WATCH_SIZE, Sprite("panel")).raycastTarget = false;
+        // Over the white pill and under the numbers: the pill flushes red as it blinks.
+        var glow = Sliced(watch, "Alert", new Vector2(0, 2), WATCH_SIZE - new Vector2(8, 8), Sprite("button_white"));
         glow.color = Alert;
         glow.raycastTarget = false;
         controller._watch_alert_image = glow;
-        Sliced(watch, "Panel", Vector2.Zero, WATCH_SIZE, Sprite("panel")).raycastTarget = false;
         controller._watch_image = Icon(watch, "Icon", new Vector2(-130, 8), 132, Sprite("watch"));
         controller._timer_text = Label(watch, "Time", new Vector2(60, 2), new Vector2(240, 120), "15.0", 96, Ink);
         controller._count_gauge = Gauge(top, "CoinGauge", new Vector2(0, -100), "coin", Gold);
