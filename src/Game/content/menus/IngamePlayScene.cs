@@ -13,18 +13,9 @@ namespace PlazaStriders.Content;
 /// </summary>
 public static class IngamePlayScene
 {
-    public static IReadOnlyList<ResourcePoolDefinition> Pools() =>
-    [
-        .. GameResourceScene.POOLS,
-        IngameCanvasTemplate.POOL,
-        IngameTutorialArrowTemplate.POOL,
-    ];
+    public static IReadOnlyList<ResourcePoolDefinition> Pools() => GameResourceScene.POOLS;
 
-    public static void Register()
-    {
-        GameResourceScene.Register();
-        IngameCanvasTemplate.Register();
-    }
+    public static void Register() => GameResourceScene.Register();
 
     /// <summary>Registers the templates and builds the pack (with <paramref name="extra"/> pools after the game's own).</summary>
     public static ResourcePack Build(IReadOnlyList<ResourcePoolDefinition>? extra = null)
