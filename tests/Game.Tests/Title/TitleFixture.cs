@@ -12,7 +12,7 @@ namespace PlazaStriders.Game.Tests.Title;
 
 /// <summary>
 /// The title over its stage in a headless host: the shipped content, a data folder of its own, a hand-moved
-/// clock, a browser and a motor that only record, and the real in-game menu under its canvas name.
+/// clock, a browser and a motor that only record; the game's pack, the real in-game menu in it.
 /// </summary>
 public sealed class TitleFixture : IDisposable
 {
@@ -42,13 +42,7 @@ public sealed class TitleFixture : IDisposable
         Vibration.service = vibration;
         this.save = save ?? new SystemSaveData { is_show_first_ufo_production = true };
         SaveDataHolder.instance.system_data = this.save;
-        Templates.Register(INGAME_TEMPLATE, () =>
-        {
-            var o = new SceneObject(INGAME_TEMPLATE);
-            o.AddComponent<Menu_Ingame>();
-            return o;
-        });
-        pack = TitleScene.Build([new(INGAME_TEMPLATE, multiInstance: false), .. extra ?? []]);
+        pack = TitleScene.Build(extra);
         title = pack.Rent<Menu_Title>(TitleCanvasTemplate.NAME)!;
     }
 

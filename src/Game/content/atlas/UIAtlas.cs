@@ -67,6 +67,13 @@ public static class UIAtlas
         Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
         Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
         Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
+        Add("person", 128, 128, UIAtlasIngameSprites.Person);
+        Add("home", 128, 128, UIAtlasIngameSprites.Home);
+        Add("finger", 160, 160, UIAtlasIngameSprites.Finger);
+        Add("skip", 96, 96, UIAtlasIngameSprites.Skip);
+        Add("gauge_track", 96, 64, UIAtlasIngameSprites.GaugeTrack, new Vector4(32, 30, 32, 30));
+        Add("gauge_fill", 512, 48, UIAtlasIngameSprites.GaugeFill);
+        Add("ring", 96, 96, UIAtlasIngameSprites.Ring);
         Add("title_round_pink", 160, 160, p => UIAtlasTitleSprites.Round(p, Pink, PinkDark));
         Add("title_round_orange", 160, 160, p => UIAtlasTitleSprites.Round(p, Orange, OrangeDark));
         Add("title_round_blue", 160, 160, p => UIAtlasTitleSprites.Round(p, Blue, BlueDark));
