@@ -20,6 +20,7 @@ public static class GameResourceScene
         .. AttachmentResources.POOLS,
         IngameCanvasTemplate.POOL,
         IngameTutorialArrowTemplate.POOL,
+        TitleCanvasTemplate.Pool,
     ];
 
     public static void Register()
@@ -32,6 +33,7 @@ public static class GameResourceScene
         RewardEffectTemplates.Register();
         AttachmentResources.Register();
         IngameCanvasTemplate.Register();
+        TitleCanvasTemplate.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>
