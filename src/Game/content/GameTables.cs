@@ -1,4 +1,5 @@
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 
 namespace PlazaStriders.Content;
@@ -9,6 +10,7 @@ public static class GameTables
     public static void Register()
     {
         WorldTables.Register();
+        ResultTables.Register();
         OuterGameTables.Register();
     }
 }

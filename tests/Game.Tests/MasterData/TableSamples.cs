@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 using ZEQ;
 

@@ -4,6 +4,7 @@ using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;

@@ -2,6 +2,7 @@ using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 using ZEQ;
 
