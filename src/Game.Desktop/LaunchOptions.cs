@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     /// <summary>"L-S": open level L, stage S in the stage player.</summary>
     public (int level, int stage)? playStage;
     public int seed = 12345;
+    /// <summary>The device reports no network (the advertisement paths' error dialogs can be tried).</summary>
+    public bool offline;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -30,6 +32,7 @@ public sealed class LaunchOptions
                 case "--demo": o.demo = Next(); break;
                 case "--scene": o.scene = Next(); break;
                 case "--play-stage": o.playStage = ParseStage(Next()); break;
+                case "--offline": o.offline = true; break;
                 case "--seed": o.seed = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }

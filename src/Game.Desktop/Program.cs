@@ -13,19 +13,19 @@ try
 catch (Exception e) when (e is ArgumentException or FormatException)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--scene NAME|list] [--play-stage L-S]");
+    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--scene NAME|list] [--play-stage L-S] [--offline]");
     return 2;
 }
 
 if (options.scene == "list")
 {
-    Console.WriteLine(PlazaStriders.Content.GalleryScenes.List());
+    Console.WriteLine(GalleryScenes.List());
     return 0;
 }
-var galleryScene = options.scene != null ? PlazaStriders.Content.GalleryScenes.Find(options.scene) : null;
+var galleryScene = options.scene != null ? GalleryScenes.Find(options.scene) : null;
 if (options.scene != null && galleryScene == null)
 {
-    Console.Error.WriteLine($"Unknown scene '{options.scene}'. Scenes (--scene list): {string.Join(", ", PlazaStriders.Content.GalleryScenes.all.Select(s => s.name))}");
+    Console.Error.WriteLine($"Unknown scene '{options.scene}'. Scenes (--scene list): {string.Join(", ", GalleryScenes.all.Select(s => s.name))}");
     return 2;
 }
 
@@ -33,7 +33,7 @@ if (options.scene != null && galleryScene == null)
 Action? buildScene = options.demo switch
 {
     null when galleryScene != null => galleryScene.build,
-    null when options.playStage is var (level, stage) => () => PlazaStriders.Content.StagePlayerScene.Build(level, stage),
+    null when options.playStage is var (level, stage) => () => StagePlayerScene.Build(level, stage),
     null => () => GameStartup.Boot(),
     _ => DemoScenes.Find(options.demo),
 };
@@ -45,6 +45,7 @@ if (buildScene == null)
 
 Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
+if (options.offline) PlazaStriders.Platform.Connectivity.service = new PlazaStriders.Platform.DesktopConnectivity { offline = true };
 
 if (options.headless)
 {

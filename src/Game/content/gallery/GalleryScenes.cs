@@ -9,6 +9,7 @@ public static class GalleryScenes
     public static IReadOnlyList<GalleryScene> all { get; } =
     [
         .. DialogGalleryScenes.scenes,
+        .. AdGalleryScenes.Scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
