@@ -42,6 +42,7 @@ public sealed class Menu_BattleResult : MenuBase
     private eResultType _result_type = eResultType.Max;
     private eAdvResult _adv_result;
     private IEnumerator? _execute;
+    private bool _initialized;
 
     public eResultType resultType => _result_type;
     public BattleResultStateController? stateController => _state_conroller;
@@ -52,6 +53,7 @@ public sealed class Menu_BattleResult : MenuBase
 
     public override IEnumerator Initialize()
     {
+        _initialized = true;
         _tweens = GetComponentsInChildren<Tween>(includeInactive: true);
         Tween.Pause(_tweens);
         yield return base.Initialize();
@@ -59,6 +61,7 @@ public sealed class Menu_BattleResult : MenuBase
 
     public IEnumerator Open(eResultType result_type, int coin_count)
     {
+        if (!_initialized) yield return Initialize();
         var ads = ResourcePack.instance?.Rent<Menu_Ads>(BattleResult.ADS_MANAGER_NAME);
         if (ads != null) yield return ads.Open(Menu_Ads.eAdsType.BannerSmall, false);
 

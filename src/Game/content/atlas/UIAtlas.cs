@@ -59,6 +59,13 @@ public static class UIAtlas
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
         Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
         Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
+        var banner = new Vector4(84, 40, 84, 40);
+        Add("result_banner_gold", 256, 128, p => UIAtlasResultSprites.Banner(p, Gold, GoldDark, OrangeDark), banner);
+        Add("result_banner_blue", 256, 128, p => UIAtlasResultSprites.Banner(p, Blue, BlueDark, Hex(0x2A5BB8)), banner);
+        Add("result_banner_pink", 256, 128, p => UIAtlasResultSprites.Banner(p, Pink, PinkDark, Hex(0xB23A66)), banner);
+        Add("result_ring", 256, 256, UIAtlasResultSprites.Ring);
+        Add("result_badge", 256, 256, UIAtlasResultSprites.Badge);
+        Add("result_confetti", 256, 256, UIAtlasResultSprites.Confetti);
         return b.Build(Name);
     }
 }
