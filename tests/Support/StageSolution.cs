@@ -39,12 +39,36 @@ public sealed class StageSolution
 
     /// <summary>
     /// The host a stage is proven in: fixed 60 Hz frames, the given seed, and contacts solved in a fixed order
-    /// even on worker threads, so a run repeats exactly.
+    /// even on worker threads, so a run repeats exactly. Each host gets an empty data folder of its own: a won
+    /// stage pays into the save, and a proof starts from a new player's record and never touches a real one.
     /// </summary>
     public static HeadlessHost ProofHost(int seed)
     {
         Physics.deterministic = true;
+        Application.persistentDataPath = ProofDataFolder();
         return new HeadlessHost(frameDelta: FRAME, seed: seed);
+    }
+
+    private static readonly List<string> _data_folders = new();
+
+    /// <summary>A new empty folder under the temporary folder, removed when the process ends.</summary>
+    public static string ProofDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ps-proof-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        lock (_data_folders)
+        {
+            if (_data_folders.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => _RemoveDataFolders();
+            _data_folders.Add(folder);
+        }
+        return folder;
+    }
+
+    private static void _RemoveDataFolders()
+    {
+        lock (_data_folders)
+            foreach (var f in _data_folders)
+                try { Directory.Delete(f, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>The proof host with the stage's own seed.</summary>

@@ -57,7 +57,11 @@ public sealed class ParticleSystem : Behaviour
     public bool isPlaying => (_playing && _emitting) || _count > 0;
     public bool IsAlive() => isPlaying;
 
-    internal ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
+    /// <summary>The live particles, in world space (a canvas that draws them itself reads them here).</summary>
+    public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
+
+    /// <summary>Off: the scene's cameras skip the particles, because something else (a canvas) draws them.</summary>
+    public bool drawInScene = true;
 
     public ParticleBurst[] bursts
     {

@@ -109,7 +109,7 @@ public sealed class RenderFrameBuilder
         for (int i = 0; i < particles.count; i++)
         {
             var ps = particles[i];
-            if (ps.particleCount == 0 || !cam.DrawsLayer(ps.sceneObject.layer)) continue;
+            if (ps.particleCount == 0 || !ps.drawInScene || !cam.DrawsLayer(ps.sceneObject.layer)) continue;
             var batch = BatchFor(pass, ps.mesh, ps.material);
             var rot = Matrix4x4.CreateFromQuaternion(camRot);
             foreach (ref readonly var p in ps.particles)

@@ -27,6 +27,8 @@ public sealed class StageSession : Behaviour
     private MapCameraController? _camera;
     private FollowCoinManager? _coins;
     private IStageCoinTally? _coin_tally;
+    private Menu_UserItemInterface? _user_item;
+    private int _paid_coin_num;
     private readonly MapCreateParameter _parameter = new();
     private IEnumerator? _loading;
     private bool _is_setup;
@@ -43,6 +45,10 @@ public sealed class StageSession : Behaviour
     public int goalNum => _characters?.GetGoalNum() ?? 0;
     public int followNum => _characters?.GetFollowNum() ?? 0;
     public int coinNum => _coin_tally?.coinNum ?? 0;
+    /// <summary>Coins of this stage paid into the save so far: all of them once it is won.</summary>
+    public int paidCoinNum => _paid_coin_num;
+    /// <summary>A won stage pays its coins into the save; off for a caller whose result screen pays them instead.</summary>
+    public bool payCoinsOnWin { get; set; } = true;
     public CharacterManager? characters => _characters;
     public FollowCoinManager? coinCrowd => _coins;
     public MapObjectManager? objects => _objects;
@@ -72,6 +78,7 @@ public sealed class StageSession : Behaviour
         _camera = pack.Rent<MapCameraController>(CharacterManager.CAMERA_NAME);
         _coins = pack.Rent<FollowCoinManager>(FOLLOW_COIN_MANAGER);
         _coin_tally = pack.Rent<IStageCoinTally>(CoinLinks.INGAME_MENU);
+        _user_item = pack.Rent<Menu_UserItemInterface>(Menu_UserItemInterface.NAME);
         _map?.Setup(_objects, _camera, _coins);
     }
 
@@ -117,6 +124,7 @@ public sealed class StageSession : Behaviour
         _characters?.StopIngame();
         _objects?.SetEnabled(false);
         _coin_tally?.ResetCount();
+        _paid_coin_num = 0;
         if (MasterDataManager.Get<MasterData_LevelData>() == null)
         {
             WorldTables.Register();
@@ -165,6 +173,12 @@ public sealed class StageSession : Behaviour
 
     protected override void Update()
     {
+        if (result == eResult.Win)
+        {
+            // Carried coins still flying into the goal when the last person got in are paid as they land.
+            _PayCoins();
+            return;
+        }
         if (result != eResult.Playing) return;
         playFrames++;
         playSeconds += Time.deltaTime;
@@ -180,7 +194,17 @@ public sealed class StageSession : Behaviour
         {
             result = eResult.Win;
             _characters?.StopIngame();
+            _PayCoins();
         }
+    }
+
+    /// <summary>Pays what the stage has counted and not paid yet: counted up on the bar when it is there, saved.</summary>
+    private void _PayCoins()
+    {
+        int owed = coinNum - _paid_coin_num;
+        if (owed <= 0 || !payCoinsOnWin) return;
+        _paid_coin_num += owed;
+        Menu_UserItemInterface.PayCoins(_user_item, owed);
     }
 
     /// <summary>The leader's position in stage space, or zero without a leader.</summary>

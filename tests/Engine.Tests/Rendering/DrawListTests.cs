@@ -102,6 +102,19 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void ParticlesDrawnByACanvasAreLeftOutOfTheScene()
+    {
+        new SceneObject("Cam").AddComponent<Camera>();
+        var ps = new SceneObject("Confetti").AddComponent<ParticleSystem>();
+        ps.Emit(20);
+        Assert.Equal((1, 20), (Build()[0].itemCount, Build().instanceCount));
+
+        ps.drawInScene = false;
+        Assert.Equal((0, 0), (Build()[0].itemCount, Build().instanceCount));
+        Assert.Equal(20, ps.particles.Length);
+    }
+
+    [Fact]
     public void BlendedItemsDrawAfterOpaqueOnesFarToNear()
     {
         var cam = new SceneObject("Cam").AddComponent<Camera>();

@@ -18,6 +18,7 @@ public class UIAtlasTests
     [InlineData("pagebar_01")]
     [InlineData("coin")]
     [InlineData("smile")]
+    [InlineData("smile_slot")]
     [InlineData("gear")]
     [InlineData("arrow_left")]
     [InlineData("arrow_right")]

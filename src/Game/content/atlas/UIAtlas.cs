@@ -59,6 +59,14 @@ public static class UIAtlas
         Add("icon_play", 96, 96, UIAtlasSprites.Play);
         Add("face_worried", 160, 160, UIAtlasDialogSprites.WorriedFace);
         Add("sweat_drop", 48, 64, UIAtlasDialogSprites.SweatDrop);
+        Add("fx_rays", 256, 256, UIAtlasEffectSprites.Rays);
+        Add("fx_glow", 128, 128, UIAtlasEffectSprites.Glow);
+        Add("fx_sparkle", 96, 96, UIAtlasEffectSprites.Sparkle);
+        Add("fx_medal", 256, 256, UIAtlasEffectSprites.Medal);
+        Add("fx_ribbon", 256, 128, UIAtlasEffectSprites.Ribbon, new Vector4(84, 40, 84, 40));
+        Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
+        Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
+        Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
         var banner = new Vector4(84, 40, 84, 40);
         Add("result_banner_gold", 256, 128, p => UIAtlasResultSprites.Banner(p, Gold, GoldDark, OrangeDark), banner);
         Add("result_banner_blue", 256, 128, p => UIAtlasResultSprites.Banner(p, Blue, BlueDark, Hex(0x2A5BB8)), banner);

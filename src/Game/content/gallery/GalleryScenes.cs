@@ -10,6 +10,8 @@ public static class GalleryScenes
     [
         .. DialogGalleryScenes.scenes,
         .. AdGalleryScenes.Scenes,
+        .. EffectGalleryScenes.scenes,
+        .. UserItemGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

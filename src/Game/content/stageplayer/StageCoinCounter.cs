@@ -7,7 +7,7 @@ namespace PlazaStriders.Content;
 /// <summary>
 /// The stage player's "Canvas_Ingame": counts coins where the in-game menu is not there to do it. A touched
 /// pick-up coin leaves the stage (left lying, it would hang in the air as a solid block in the crowd's way) and
-/// counts; a carried coin that reached the goal counts.
+/// counts; a carried coin that reached the goal counts. A smile coin records where it was found.
 /// </summary>
 public sealed class StageCoinCounter : Behaviour, IStageCoinTally
 {
@@ -29,7 +29,19 @@ public sealed class StageCoinCounter : Behaviour, IStageCoinTally
     public void GetCoin(CoinObject coin_object)
     {
         if (!Component.IsAlive(coin_object)) return;
-        if (coin_object.GetData()?.map_object_type == eMapObject.ExtraCoin) smiles++;
+        if (coin_object.GetData()?.map_object_type == eMapObject.ExtraCoin)
+        {
+            smiles++;
+            // The stage is remembered so it never gives its smile coin twice; the smile itself is added when
+            // the coin's flight reaches the bar.
+            var parameter = ZEQ.ResourcePack.instance?.Rent<MapManager>(StageLinks.MAP_MANAGER)?.GetMapCreateParameter();
+            if (parameter != null)
+            {
+                var save = ZEQ.SaveDataHolder.instance.system_data;
+                save.lastSmileGetLevel = parameter.level;
+                save.lastSmileGetStage = parameter.stage;
+            }
+        }
         else coinNum++;
         var manager = StageLinks.manager;
         if (manager != null) manager.Delete(coin_object);

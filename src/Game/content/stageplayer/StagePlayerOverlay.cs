@@ -20,7 +20,8 @@ public sealed class StagePlayerOverlay : Behaviour
         var root = canvas.rectTransform;
         var overlay = canvas.sceneObject.AddComponent<StagePlayerOverlay>();
         overlay.session = session;
-        overlay.label = Label(root, "Status", new Vector2(540, 1840), new Vector2(1040, 90), 52);
+        // Below the currency bar along the top.
+        overlay.label = Label(root, "Status", new Vector2(540, 1710), new Vector2(1040, 90), 52);
         overlay.banner = Label(root, "Result", new Vector2(540, 1200), new Vector2(1000, 220), 160);
         return overlay;
     }
