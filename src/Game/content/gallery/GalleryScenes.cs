@@ -12,6 +12,7 @@ public static class GalleryScenes
         .. AdGalleryScenes.Scenes,
         .. EffectGalleryScenes.scenes,
         .. UserItemGalleryScenes.scenes,
+        .. ResultGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

@@ -71,7 +71,7 @@ public sealed class BattleResultBonus : BattleResult
                 yield return review.Open();
                 while (review.isOpen) yield return null;
             }
-            else Debug.Log($"{Menu_BattleResult.CANVAS_NAME}: level {_start_level} asks for a review, but there is no '{REVIEW_NAME}'");
+            else Debug.LogWarning($"{Menu_BattleResult.CANVAS_NAME}: level {_start_level} asks for a review, but there is no '{REVIEW_NAME}'");
         }
         yield return Wait.Seconds(0.5f);
         if (_boost_time != null) Co.Run(_boost_time.Play());
