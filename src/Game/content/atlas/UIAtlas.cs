@@ -72,7 +72,6 @@ public static class UIAtlas
         Add("result_banner_blue", 256, 128, p => UIAtlasResultSprites.Banner(p, Blue, BlueDark, Hex(0x2A5BB8)), banner);
         Add("result_banner_pink", 256, 128, p => UIAtlasResultSprites.Banner(p, Pink, PinkDark, Hex(0xB23A66)), banner);
         Add("result_ring", 256, 256, UIAtlasResultSprites.Ring);
-        Add("result_badge", 256, 256, UIAtlasResultSprites.Badge);
         Add("result_confetti", 256, 256, UIAtlasResultSprites.Confetti);
         return b.Build(Name);
     }

@@ -5,8 +5,8 @@ using static PlazaStriders.Content.UIPalette;
 namespace PlazaStriders.Content;
 
 /// <summary>
-/// The result screens' drawings: banners with swallow tails, the countdown ring, the secret item's round frame and
-/// a handful of paper confetti. White ones are tinted where they are used.
+/// The result screens' drawings: banners with swallow tails, the countdown ring and a handful
+/// of paper confetti. White ones are tinted where they are used.
 /// </summary>
 internal static class UIAtlasResultSprites
 {
@@ -30,17 +30,6 @@ internal static class UIAtlasResultSprites
     {
         float c = p.width / 2f;
         p.Circle(c, c, c - 2).Circle(c, c, c * 0.7f, hole: true).Fill(White);
-    }
-
-    /// <summary>The secret item's round frame: a blue rim on a lip, a pale face with a soft shine.</summary>
-    public static void Badge(SpritePainter p)
-    {
-        float c = p.width / 2f, r = c - 4;
-        p.Circle(c, c + 6, r).Fill(BlueDark);
-        p.Circle(c, c, r).Fill(Blue);
-        p.Circle(c, c, r * 0.86f).Fill(Hex(0xEAF3FF));
-        p.Circle(c, c + r * 0.1f, r * 0.78f).Fill(Hex(0xD6E7FF));
-        p.Arc(c, c, r * 0.93f, MathF.PI * 1.12f, MathF.PI * 1.4f, r * 0.05f).Fill(new Color(1, 1, 1, 0.7f));
     }
 
     /// <summary>Paper bits in the palette's colours, scattered and turned every way.</summary>

@@ -72,7 +72,7 @@ public static class BattleResultWinPanel
         win._middle_background = background.sceneObject;
 
         Label(middle, "SecretTitle", new Vector2(0, 262), new Vector2(700, 76), SECRET_TITLE, 56, BlueDark);
-        win._secret_attachment_controller = _SecretIcon(middle, new Vector2(0, 70));
+        win._secret_attachment_controller = _SecretIcon(middle, new Vector2(0, 80));
 
         var completed = Place(middle, "Completed", new Vector2(0, -118), new Vector2(760, 80));
         Icon(completed, "Check", new Vector2(-330, 0), 72, Sprite("icon_check"));
@@ -85,36 +85,18 @@ public static class BattleResultWinPanel
         win._acquisition_coin_text = count;
     }
 
-    /// <summary>The secret item: the colour icon, a grey veil until it is revealed, and the dark cover that shrinks from below.</summary>
+    /// <summary>The secret item as the attachments draw it, its reveal burst turning and twinkling.</summary>
     private static SecretAttachmentController _SecretIcon(RectTransform middle, Vector2 centre)
     {
-        var holder = Place(middle, "SecretAttachment", centre, new Vector2(300, 300));
-        var controller = holder.Add<SecretAttachmentController>();
-
-        var effect = Place(holder, "SecretEffect", Vector2.Zero, new Vector2(300, 300));
-        Rays(effect, "Rays", Vector2.Zero, 560, Gold * new Color(1, 1, 1, 0.8f), 24f);
-        Sparkle(effect, "Sparkle0", new Vector2(-150, 120), 90, White, 0f);
-        Sparkle(effect, "Sparkle1", new Vector2(160, 60), 70, GoldLight, 0.5f);
-        Sparkle(effect, "Sparkle2", new Vector2(-120, -140), 60, White, 0.25f);
-        controller._secret_effect = effect.sceneObject;
-        effect.sceneObject.SetActive(false);
-
-        Icon(holder, "Frame", Vector2.Zero, 300, Sprite("result_badge"));
-        controller._attachment_icon = Icon(holder, "Icon", new Vector2(0, 6), 210, null);
-        var veil = Icon(holder, "Veil", new Vector2(0, 6), 210, null);
-        veil.color = Hex(0x9FB0CC);
-        controller._attachment_mask_icon = veil;
-        var cover = Icon(holder, "Cover", new Vector2(0, 6), 210, null);
-        cover.color = Hex(0x39456A);
-        cover.type = Image.Type.Filled;
-        cover.fillMethod = Image.FillMethod.Vertical;
-        cover.fillOrigin = (int)Image.OriginVertical.Top;
-        controller._silhouette_mask_icon = cover;
-
-        var tag = Sliced(holder, "PercentBackground", new Vector2(0, -188), new Vector2(220, 96), Sprite("button_orange"));
-        tag.raycastTarget = false;
-        controller._percent_background = tag.sceneObject;
-        controller._percent = Caption(tag.rectTransform, "Percent", new Vector2(0, 5), new Vector2(190, 76), "0%", 60, OrangeDark);
+        var controller = SecretAttachmentIconBuilder.Build(middle, centre, 280);
+        if (controller._secret_effect is { } effect)
+        {
+            ResultIdleMotion.Add(effect, ResultIdleMotion.eKind.Spin, -30f, 0f);
+            var holder = (RectTransform)controller.transform;
+            Sparkle(holder, "Sparkle0", new Vector2(-170, 130), 90, White, 0f).sceneObject.transform.SetParent(effect.transform, true);
+            Sparkle(holder, "Sparkle1", new Vector2(170, 70), 70, GoldLight, 0.5f).sceneObject.transform.SetParent(effect.transform, true);
+            effect.SetActive(false);
+        }
         return controller;
     }
 

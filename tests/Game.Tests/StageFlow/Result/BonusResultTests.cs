@@ -123,7 +123,7 @@ public sealed class BonusResultTests : IDisposable
         Assert.True(_w.menu.isOpen && review.isOpen);
         Assert.Equal(1f, _w.bonus._boost_time!.GetGaugeRate());
 
-        Assert.True(Tests.Support.UITap.Tap(_w.host, review.sceneObject, "CloseButton"));
+        Assert.True(PlazaStriders.Tests.Support.UITap.Tap(_w.host, review.sceneObject, "CloseButton"));
         _w.StepSeconds(2f);
         Assert.False(review.isOpen);
         Assert.True(_w.bonus._boost_time.GetGaugeRate() < 1f, "the ring did not start after the review");
