@@ -54,8 +54,8 @@ public static class ResultGalleryScenes
         var bar = pack.Rent<Menu_UserItemInterface>(Menu_UserItemInterface.NAME);
         if (bar != null)
         {
+            bar.GetItemSmile()?.sceneObject.SetActive(false);
             yield return bar.Open();
-            if (bar.GetItemSmile() is { } smiles) yield return smiles.Close();
         }
         var menu = pack.Rent<Menu_BattleResult>(BattleResultCanvasTemplate.NAME)!;
         yield return menu.Initialize();

@@ -34,12 +34,12 @@ public static class BattleResultLosePanel
         Banner(top, "Banner", new Vector2(0, -50), new Vector2(860, 220), "result_banner_blue", FAILED, TITLE_SIZE, BlueDark, out _);
         Note(top, "Note", new Vector2(0, -200), new Vector2(820, 70), FAILED_NOTE, 52);
 
-        var middle = PopPart(panel, "Middle", new Vector2(0, -90), new Vector2(860, 600), 0.1f);
+        var middle = PopPart(panel, "Middle", new Vector2(0, -100), new Vector2(860, 640), 0.1f);
         lose._middle = middle.sceneObject;
-        Card(middle, "Card", Vector2.Zero, new Vector2(860, 600));
-        Label(middle, "Title", new Vector2(0, 220), new Vector2(700, 90), CONTINUE_TITLE, 72, BlueDark);
-        lose._boost_time = Countdown(middle, "Countdown", new Vector2(0, 30), 270);
-        var go_on = VideoButton(middle, "ContinueButton", new Vector2(0, -190), new Vector2(620, 170), "button_orange", CONTINUE, OrangeDark,
+        Card(middle, "Card", Vector2.Zero, new Vector2(860, 640));
+        Label(middle, "Title", new Vector2(0, 236), new Vector2(700, 90), CONTINUE_TITLE, 72, BlueDark);
+        lose._boost_time = Countdown(middle, "Countdown", new Vector2(0, 40), 270);
+        var go_on = VideoButton(middle, "ContinueButton", new Vector2(0, -195), new Vector2(620, 170), "button_orange", CONTINUE, OrangeDark,
             out _, out _);
         go_on.onClick.AddListener(lose.OnClickAdvBoost);
         lose._boost_adv_button = go_on;

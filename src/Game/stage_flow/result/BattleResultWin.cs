@@ -79,6 +79,8 @@ public sealed partial class BattleResultWin : BattleResult
         base.Setup(coin_count, coin_boost_count);
         SetAcquisitionCoinEnable(true);
         SetAcquisitionBoostCoinEnable(false);
+        // The stage's coins count up from nothing once the panel has come in.
+        if (_acquisition_coin_text != null) _acquisition_coin_text.text = "0";
         _is_start_production_finished = false;
         _bittom_btn_type = eBottomButtonType.None;
 
