@@ -46,7 +46,9 @@ public sealed class ResultCanvasLookTests : IDisposable
         Assert.NotEmpty(texts);
         foreach (var t in texts)
         {
-            int least = t.GetComponentInParent<Button>() != null ? BUTTON : t.fontSize >= TITLE ? TITLE : BODY;
+            // A note that comes and goes with its button is body text; every other text on a button is its caption.
+            bool caption = t.GetComponentInParent<Button>() != null && t.sceneObject.name != "Note";
+            int least = caption ? BUTTON : t.fontSize >= TITLE ? TITLE : BODY;
             _ = t.mesh;
             Assert.True(t.layoutFontSize >= least, $"{name}: \"{t.text}\" is drawn at {t.layoutFontSize}, less than {least}");
             _AssertInside(name, t);
