@@ -159,7 +159,7 @@ public static class BattleResultWinPanel
         Icon(face, "Smile", new Vector2(-270, 6), 110, Sprite("smile"));
         label.rectTransform.anchoredPosition = new Vector2(55, 6);
         label.rectTransform.sizeDelta = new Vector2(520, 140);
-        var note = Note((RectTransform)button.transform, "Note", new Vector2(0, 150), new Vector2(800, 70), PRIZE_NOTE);
+        var note = Note((RectTransform)button.transform, "Note", new Vector2(0, -140), new Vector2(800, 70), PRIZE_NOTE);
         note.raycastTarget = false;
 
         Span<Vector3> spots = [new(-360, 70, 80), new(350, 80, 96), new(330, -80, 64), new(-330, -70, 70)];
