@@ -37,6 +37,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < frame.passCount; i++)
         {
             var pass = frame[i];
+            if (pass.target != null)
+            {
+                calls += DrawIntoTexture(pass);
+                continue;
+            }
             int x = viewX + pass.x, y = glY + pass.y;
             Rlgl.Viewport(x, y, pass.width, pass.height);
             Rlgl.EnableScissorTest();
@@ -50,13 +55,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         RestoreRaylibState();
     }
 
-    private static void Clear(Engine.Camera cam)
+    /// <summary>A camera with a target texture: its whole picture goes into the texture's framebuffer.</summary>
+    private int DrawIntoTexture(CameraPass pass)
+    {
+        var gpu = GpuRenderTarget.For(pass.target!);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(gpu.target.Id);
+        Rlgl.Viewport(0, 0, pass.width, pass.height);
+        Clear(pass.camera, keepAlpha: true);
+        int calls = DrawPass(pass);
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        return calls;
+    }
+
+    private static void Clear(Engine.Camera cam, bool keepAlpha = false)
     {
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor:
                 var c = cam.backgroundColor;
-                Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), 255);
+                // A texture keeps its background's alpha, so a clear one lets the UI behind it show.
+                Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), keepAlpha ? ToByte(c.a) : (byte)255);
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.Depth:

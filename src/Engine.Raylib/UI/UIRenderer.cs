@@ -42,6 +42,7 @@ public static class UIRenderer
         }
 
         private bool _grey;
+        private bool _flip_v;
         private Raylib_cs.Shader _greyShader;
         private bool _greyLoaded;
 
@@ -75,6 +76,8 @@ void main()
                 else RL.EndShaderMode();
             }
             uint tex = TextureCache.Id(texture);
+            // A framebuffer's rows run bottom to top, a UI texture's top to bottom.
+            _flip_v = texture != null && texture.isRenderTarget;
             Rlgl.CheckRenderBatchLimit(vertexCount);
             // rlgl forgets the texture when the draw mode changes, and a new draw may start in a stale mode:
             // set the texture, then the mode, then the texture again.
@@ -86,7 +89,7 @@ void main()
         public void Vertex(float x, float y, float u, float v, byte r, byte g, byte b, byte a)
         {
             Rlgl.Color4ub(r, g, b, a);
-            Rlgl.TexCoord2f(u, v);
+            Rlgl.TexCoord2f(u, _flip_v ? 1f - v : v);
             Rlgl.Vertex2f(viewX + x, viewY + viewHeight - y);
         }
 

@@ -24,6 +24,8 @@ public sealed class Camera : Behaviour
     public float depth;
     /// <summary>Layers drawn by this camera, one bit per layer.</summary>
     public int cullingMask = -1;
+    /// <summary>When set, the camera draws into this texture (whole, at its size) instead of the game view.</summary>
+    public RenderTexture? targetTexture;
     /// <summary>Part of the game view drawn into, in 0..1 from the bottom-left: (x, y, width, height).</summary>
     public Vector4 rect = new(0, 0, 1, 1);
 
@@ -35,8 +37,8 @@ public sealed class Camera : Behaviour
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << (layer & 31))) != 0;
 
-    /// <summary>Width over height of the camera's part of the screen.</summary>
-    public float aspect => Screen.width * rect.Z / MathF.Max(1f, Screen.height * rect.W);
+    /// <summary>Width over height of the camera's part of the screen, or of its target texture.</summary>
+    public float aspect => targetTexture != null ? targetTexture.aspect : Screen.width * rect.Z / MathF.Max(1f, Screen.height * rect.W);
 
     /// <summary>World to camera space (row vectors, as System.Numerics): the inverse of the camera's placement, scale ignored.</summary>
     public Matrix4x4 worldToCameraMatrix

@@ -18,7 +18,10 @@ public sealed class CameraPass
     public Vector3 lightDirection { get; internal set; }
     public Color lightColor { get; internal set; }
 
-    /// <summary>Viewport in game-view pixels from the bottom-left.</summary>
+    /// <summary>The texture this pass draws into, or none for the game view.</summary>
+    public RenderTexture? target { get; internal set; }
+
+    /// <summary>Viewport in game-view pixels from the bottom-left (in the target's pixels when it has one).</summary>
     public int x { get; internal set; }
     public int y { get; internal set; }
     public int width { get; internal set; }

@@ -56,10 +56,21 @@ public sealed class RenderFrameBuilder
     {
         var r = cam.rect;
         pass.camera = cam;
-        pass.x = (int)(r.X * viewWidth);
-        pass.y = (int)(r.Y * viewHeight);
-        pass.width = Math.Max(1, (int)(r.Z * viewWidth));
-        pass.height = Math.Max(1, (int)(r.W * viewHeight));
+        var target = cam.targetTexture;
+        pass.target = target;
+        if (target != null)
+        {
+            pass.x = pass.y = 0;
+            pass.width = target.width;
+            pass.height = target.height;
+        }
+        else
+        {
+            pass.x = (int)(r.X * viewWidth);
+            pass.y = (int)(r.Y * viewHeight);
+            pass.width = Math.Max(1, (int)(r.Z * viewWidth));
+            pass.height = Math.Max(1, (int)(r.W * viewHeight));
+        }
         var view = cam.worldToCameraMatrix;
         var proj = cam.GetProjectionMatrix((float)pass.width / pass.height);
         pass.view = view;

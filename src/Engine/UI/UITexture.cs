@@ -12,6 +12,9 @@ public sealed class UITexture
     public byte[] pixels { get; private set; }
     public int version { get; private set; }
 
+    /// <summary>A camera draws this image (see <see cref="RenderTexture"/>): the backend supplies its GPU copy.</summary>
+    public bool isRenderTarget { get; private set; }
+
     /// <summary>The backend's handle for the uploaded copy (0: not uploaded).</summary>
     public uint gpuId;
     public int gpuVersion = -1;
@@ -24,6 +27,10 @@ public sealed class UITexture
         this.pixels = pixels ?? new byte[width * height * 4];
         if (this.pixels.Length != width * height * 4) throw new ArgumentException($"texture '{name}': {width}x{height} needs {width * height * 4} bytes");
     }
+
+    /// <summary>The UI side of a render texture: blank until the backend draws into it.</summary>
+    internal static UITexture RenderTarget(string name, int width, int height)
+        => new(name, width, height) { isRenderTarget = true };
 
     /// <summary>Replaces the contents (a font atlas that grew).</summary>
     public void Replace(int newWidth, int newHeight, byte[] newPixels)

@@ -1,3 +1,4 @@
+using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
 using PlazaStriders.StageFlow;
 using PlazaStriders.World;
@@ -10,6 +11,7 @@ public static class GameTables
     public static void Register()
     {
         WorldTables.Register();
+        CharactersTables.Register();
         ResultTables.Register();
         OuterGameTables.Register();
     }

@@ -41,6 +41,17 @@ public static class ResourceSceneBuilder
         });
     }
 
+    /// <summary>Adds pools to a pack already built (a look page that borrows the stage's pack); pools it has are kept.</summary>
+    public static void AddPools(ResourcePack pack, IEnumerable<ResourcePoolDefinition> pools)
+    {
+        pack.sceneObject.world.Build(() =>
+        {
+            foreach (var def in pools)
+                if (!pack.resourceTable.Any(p => p.name == def.template)) AddPool(pack, pack.transform, def);
+            return pack;
+        });
+    }
+
     private static void AddPool(ResourcePack pack, Transform root, ResourcePoolDefinition def)
     {
         var template = TemplateAsset.Of(def.template);

@@ -128,6 +128,35 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void ACameraWithATargetTextureDrawsItsLayerIntoTheWholeTexture()
+    {
+        var screen = new SceneObject("Main").AddComponent<Camera>();
+        screen.cullingMask = ~(1 << 28);
+        var target = new RenderTexture("Preview", 256, 128);
+        var preview = new SceneObject("Preview").AddComponent<Camera>();
+        preview.cullingMask = 1 << 28;
+        preview.targetTexture = target;
+        preview.depth = -5;
+        var mat = new Material(Shader.TwoTone);
+        CrowdFixture.Add("World", MeshBuilder.Box(), mat, new Vector3(0, 0, 5));
+        var model = CrowdFixture.Add("Model", MeshBuilder.Box(), mat, new Vector3(0, 0, 5));
+        model.sceneObject.layer = 28;
+
+        var frame = Build();
+        Assert.Equal(2, frame.passCount);
+        var pass = frame[0];
+        Assert.Same(target, pass.target);
+        Assert.Equal((0, 0, 256, 128), (pass.x, pass.y, pass.width, pass.height));
+        Assert.Equal(2f, preview.aspect);
+        Assert.Same(model, Assert.Single(Enumerable.Range(0, pass.itemCount).Select(i => pass[i].renderer)));
+        Assert.Null(frame[1].target);
+        // The UI shows the picture through the texture's sprite, sized as the texture.
+        Assert.True(target.texture.isRenderTarget);
+        Assert.Same(target.texture, target.sprite.texture);
+        Assert.Equal((256, 128), (target.texture.width, target.texture.height));
+    }
+
+    [Fact]
     public void CamerasMakePassesInDepthOrder()
     {
         var overlay = new SceneObject("Overlay").AddComponent<Camera>();

@@ -4,7 +4,7 @@ namespace PlazaStriders.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "Box", "Sphere", "Capsule", "Cylinder", "Cone", "Disc", "Quad", "Person", "Coin" };
+    public static TheoryData<string> Shapes => new() { "Box", "Sphere", "Capsule", "Cylinder", "Cone", "Disc", "Quad", "Person", "Coin", "Torus", "Lathe", "Extrude" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -17,6 +17,10 @@ public class MeshBuilderTests
         "Quad" => MeshBuilder.Quad(),
         "Person" => MeshBuilder.Person(),
         "Coin" => MeshBuilder.Coin(),
+        "Torus" => MeshBuilder.Torus(),
+        "Lathe" => MeshBuilder.Lathe("Lathe", [new(0.4f, 0f), new(0.5f, 0.3f), new(0.2f, 0.8f), new(0f, 1f)]),
+        // A star: concave, so the cap needs real ear clipping.
+        "Extrude" => MeshBuilder.Extrude("Extrude", Star(), 0.2f),
         _ => throw new ArgumentException(shape),
     };
 
@@ -41,6 +45,17 @@ public class MeshBuilderTests
         }
     }
 
+    private static Vector2[] Star()
+    {
+        var p = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 0.5f : 0.2f;
+            p[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        return p;
+    }
+
     [Theory]
     [InlineData("Box", 0.5f, 1f, 1.5f)]
     [InlineData("Sphere", 0.5f, 0.5f, 0.5f)]
@@ -52,6 +67,27 @@ public class MeshBuilderTests
         Assert.Equal(x, e.X, 3);
         Assert.Equal(y, e.Y, 3);
         Assert.Equal(z, e.Z, 3);
+    }
+
+    [Fact]
+    public void AnExtrudedConcaveOutlineIsCappedExactlyOnceOnEachSide()
+    {
+        var star = Star();
+        float outline = 0f;
+        for (int i = 0; i < star.Length; i++) outline += star[i].X * star[(i + 1) % star.Length].Y - star[(i + 1) % star.Length].X * star[i].Y;
+        outline = MathF.Abs(outline) / 2;
+        var m = MeshBuilder.Extrude("Star", star, 0.2f);
+        float front = 0f, back = 0f;
+        var v = m.vertices;
+        var t = m.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            if (face.Z < -1e-6f && MathF.Abs(face.X) + MathF.Abs(face.Y) < 1e-6f) front += face.Length() / 2;
+            if (face.Z > 1e-6f && MathF.Abs(face.X) + MathF.Abs(face.Y) < 1e-6f) back += face.Length() / 2;
+        }
+        Assert.Equal(outline, front, 4);
+        Assert.Equal(outline, back, 4);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
 using PlazaStriders.StageFlow;
 using PlazaStriders.World;

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
+using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
 using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;

@@ -1,6 +1,7 @@
 using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
+using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
 using PlazaStriders.StageFlow;
 using PlazaStriders.World;

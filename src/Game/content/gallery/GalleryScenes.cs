@@ -12,6 +12,8 @@ public static class GalleryScenes
         .. AdGalleryScenes.Scenes,
         .. EffectGalleryScenes.scenes,
         .. UserItemGalleryScenes.scenes,
+        .. AttachmentGalleryScenes.scenes,
+        .. RewardGalleryScenes.scenes,
         .. ResultGalleryScenes.scenes,
     ];
 

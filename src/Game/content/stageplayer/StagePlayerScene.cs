@@ -16,13 +16,7 @@ public static class StagePlayerScene
 {
     public static IReadOnlyList<ResourcePoolDefinition> Pools(int rescuee_pool) =>
     [
-        .. MapTemplates.POOLS,
-        .. MapObjectTemplates.POOLS,
-        .. CoinTemplates.POOLS,
-        new(CharacterManagerTemplate.NAME, multiInstance: false, startActive: true),
-        new(PlayableCharacterTemplate.NAME, multiInstance: false),
-        new(RescueeeManagerTemplate.NAME, multiInstance: false),
-        new(MapCameraRootTemplate.NAME, multiInstance: false, startActive: true),
+        .. StageWorldResources.POOLS,
         new(StageCoinCounter.NAME, multiInstance: false, startActive: true),
         new(UserItemCanvasTemplate.NAME, multiInstance: false),
         new(SmileCoinEffectCanvasTemplate.NAME, multiInstance: false),
@@ -32,15 +26,7 @@ public static class StagePlayerScene
     public static StageSession Build(int level, int stage, bool with_overlay = true)
     {
         _ = CoroutineManager.instance;
-        GameSettingsLoader.ApplyShipped();
-        GameTables.Register();
-        MapTemplates.Register();
-        MapObjectTemplates.Register();
-        CoinTemplates.Register();
-        PlayableCharacterTemplate.Register();
-        RescueeeManagerTemplate.Register();
-        MapCameraRootTemplate.Register();
-        CharacterManagerTemplate.Register();
+        StageWorldResources.Register();
         StageCoinCounter.Register();
         UserItemCanvasTemplate.Register();
         SmileCoinEffectCanvasTemplate.Register();

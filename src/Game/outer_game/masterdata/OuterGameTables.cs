@@ -8,9 +8,7 @@ public static class OuterGameTables
     public static void Register()
     {
         MasterDataFiles.Register(1, "daily_spin", typeof(MasterData_DailySpin));
-        MasterDataFiles.Register(2, "attachment_data", typeof(MasterData_AttachmentData));
         MasterDataFiles.Register(3, "skin_dialog", typeof(MasterData_SkinDialog));
         MasterDataFiles.Register(4, "get_skin_coin_amount", typeof(MasterData_GetSkinCoinAmount));
-        MasterDataFiles.Register(5, "attachment_gacha_data", typeof(MasterData_AttachmentGachaData));
     }
 }

@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.Characters;
 
 /// <summary>Lookups on the attachment table: records by id and rarity, model names.</summary>
 public static class AttachmentDataModel

@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.Characters;
 
 /// <summary>One row per wearable attachment.</summary>
 public class MasterData_AttachmentData : MasterData_Base

@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.Characters;
 
 /// <summary>How many won lotteries release an attachment.</summary>
 public class MasterData_AttachmentGachaData : MasterData_Base

@@ -1,4 +1,4 @@
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.Characters;
 
 /// <summary>Rarity of an attachment (stored as an int in the tables and the save record).</summary>
 public enum eAttachmentRarity

@@ -1,6 +1,7 @@
+using PlazaStriders.Characters;
 using PlazaStriders.Engine;
 
-namespace PlazaStriders.Characters;
+namespace PlazaStriders.Content;
 
 /// <summary>The "CharacterManager" template: one object with the manager; the characters are rented on first use.</summary>
 public static class CharacterManagerTemplate
