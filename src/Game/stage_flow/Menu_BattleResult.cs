@@ -67,13 +67,17 @@ public sealed class Menu_BattleResult : MenuBase
 
         _result_type = result_type;
         _adv_result = eAdvResult.None;
+        if (result_type is < eResultType.Win or >= eResultType.Max) yield break;
         if (_state_conroller == null)
         {
-            Debug.LogWarning($"{CANVAS_NAME}: the menu has no state controller; no result is shown");
-            yield break;
+            // Without its panels the menu still records the play and waits, as a plain menu, for what follows.
+            Debug.LogWarning($"{CANVAS_NAME}: the menu has no state controller; the {result_type} result shows no panel");
         }
-        _state_conroller.Initialize();
-        if (!_state_conroller.SetupResultMenu(result_type, coin_count)) yield break;
+        else
+        {
+            _state_conroller.Initialize();
+            if (!_state_conroller.SetupResultMenu(result_type, coin_count)) yield break;
+        }
         Tween.Reset(_tweens, _IN);
         Tween.Reset(_tweens, _OUT);
         Tween.Pause(_tweens, _OUT);
@@ -91,7 +95,7 @@ public sealed class Menu_BattleResult : MenuBase
                 break;
         }
 
-        _state_conroller.StartProduction();
+        _state_conroller?.StartProduction();
         SaveDataHolder.SystemSave();
         if (_execute != null) Co.End(ref _execute);
         _execute = Co.Run(_Execute(), CoroutineManager.eType.Frame);
