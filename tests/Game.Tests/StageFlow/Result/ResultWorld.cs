@@ -24,6 +24,7 @@ public sealed class ResultWorld : IDisposable
 
     private readonly string _previous_data_path = Application.persistentDataPath;
     private readonly string _previous_content_path = Application.contentPath;
+    private readonly GameSettings _previous_settings = GameConstant.settings;
     private readonly string _folder = Directory.CreateTempSubdirectory("ps-result-").FullName;
     public readonly HeadlessHost host = new();
     public readonly DesktopConnectivity connectivity = new();
@@ -190,6 +191,8 @@ public sealed class ResultWorld : IDisposable
         host.Dispose();
         Application.persistentDataPath = _previous_data_path;
         Application.contentPath = _previous_content_path;
+        // The shipped settings are this world's; other tests start from what they had.
+        GameConstant.Apply(_previous_settings);
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }
