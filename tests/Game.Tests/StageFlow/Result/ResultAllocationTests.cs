@@ -18,9 +18,9 @@ public sealed class ResultAllocationTests : IDisposable
     {
         _w.FillAttachments();
         _w.Open(kind, 12);
-        // Settled: the main buttons are in and the numbers have counted up.
+        // Settled: the main buttons are in and the numbers have counted up; the ring changes its seconds within the count.
         _w.StepSeconds(3.5f);
         Assert.True(_w.menu.isOpen);
-        Assert.Equal(0, AllocationMeter.ThisThread(() => _w.host.Step(30)));
+        Assert.Equal(0, AllocationMeter.ThisThread(() => _w.host.Step(90)));
     }
 }
