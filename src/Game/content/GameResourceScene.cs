@@ -18,6 +18,8 @@ public static class GameResourceScene
         new(SmileCoinEffectCanvasTemplate.NAME, multiInstance: false),
         .. RewardEffectTemplates.POOLS,
         .. AttachmentResources.POOLS,
+        IngameCanvasTemplate.POOL,
+        IngameTutorialArrowTemplate.POOL,
     ];
 
     public static void Register()
@@ -29,6 +31,7 @@ public static class GameResourceScene
         SmileCoinEffectCanvasTemplate.Register();
         RewardEffectTemplates.Register();
         AttachmentResources.Register();
+        IngameCanvasTemplate.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

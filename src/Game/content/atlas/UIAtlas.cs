@@ -67,6 +67,13 @@ public static class UIAtlas
         Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
         Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
         Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
+        Add("person", 128, 128, UIAtlasIngameSprites.Person);
+        Add("home", 128, 128, UIAtlasIngameSprites.Home);
+        Add("finger", 160, 160, UIAtlasIngameSprites.Finger);
+        Add("skip", 96, 96, UIAtlasIngameSprites.Skip);
+        Add("gauge_track", 96, 64, UIAtlasIngameSprites.GaugeTrack, new Vector4(32, 30, 32, 30));
+        Add("gauge_fill", 512, 48, UIAtlasIngameSprites.GaugeFill);
+        Add("ring", 96, 96, UIAtlasIngameSprites.Ring);
         var banner = new Vector4(84, 40, 84, 40);
         Add("result_banner_gold", 256, 128, p => UIAtlasResultSprites.Banner(p, Gold, GoldDark, OrangeDark), banner);
         Add("result_banner_blue", 256, 128, p => UIAtlasResultSprites.Banner(p, Blue, BlueDark, Hex(0x2A5BB8)), banner);

@@ -14,6 +14,7 @@ public static class GalleryScenes
         .. UserItemGalleryScenes.scenes,
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
+        .. IngameGalleryScenes.scenes,
         .. ResultGalleryScenes.scenes,
     ];
 
