@@ -74,6 +74,16 @@ public static class UIAtlas
         Add("gauge_track", 96, 64, UIAtlasIngameSprites.GaugeTrack, new Vector4(32, 30, 32, 30));
         Add("gauge_fill", 512, 48, UIAtlasIngameSprites.GaugeFill);
         Add("ring", 96, 96, UIAtlasIngameSprites.Ring);
+        Add("title_round_pink", 160, 160, p => UIAtlasTitleSprites.Round(p, Pink, PinkDark));
+        Add("title_round_orange", 160, 160, p => UIAtlasTitleSprites.Round(p, Orange, OrangeDark));
+        Add("title_round_blue", 160, 160, p => UIAtlasTitleSprites.Round(p, Blue, BlueDark));
+        Add("title_round_green", 160, 160, p => UIAtlasTitleSprites.Round(p, Green, GreenDark));
+        Add("title_icon_skin", 128, 128, UIAtlasTitleSprites.Shirt);
+        Add("title_icon_spin", 128, 128, UIAtlasTitleSprites.Wheel);
+        Add("title_icon_option", 128, 128, UIAtlasTitleSprites.Gear);
+        Add("title_icon_games", 128, 128, UIAtlasTitleSprites.Pad);
+        Add("title_notice", 96, 96, UIAtlasTitleSprites.Notice);
+        Add("title_pencil", 96, 96, UIAtlasTitleSprites.Pencil);
         var banner = new Vector4(84, 40, 84, 40);
         Add("result_banner_gold", 256, 128, p => UIAtlasResultSprites.Banner(p, Gold, GoldDark, OrangeDark), banner);
         Add("result_banner_blue", 256, 128, p => UIAtlasResultSprites.Banner(p, Blue, BlueDark, Hex(0x2A5BB8)), banner);

@@ -15,6 +15,7 @@ public static class GalleryScenes
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
         .. IngameGalleryScenes.scenes,
+        .. TitleGalleryScenes.scenes,
         .. ResultGalleryScenes.scenes,
     ];
 
