@@ -5,6 +5,7 @@ using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
