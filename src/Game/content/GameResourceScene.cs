@@ -21,6 +21,7 @@ public static class GameResourceScene
         IngameCanvasTemplate.POOL,
         IngameTutorialArrowTemplate.POOL,
         TitleCanvasTemplate.Pool,
+        BattleResultCanvasTemplate.POOL,
     ];
 
     public static void Register()
@@ -34,6 +35,7 @@ public static class GameResourceScene
         AttachmentResources.Register();
         IngameCanvasTemplate.Register();
         TitleCanvasTemplate.Register();
+        BattleResultCanvasTemplate.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>
