@@ -28,9 +28,9 @@ public sealed class PlayToResultTests : IDisposable
         Application.persistentDataPath = _folder;
         Connectivity.service = new DesktopConnectivity();
         AdServices.Reset(new AdNetworkSettings(loadLatencySeconds: 0.05f, videoSeconds: 0.1f));
-        BattleResultCanvasTemplate.Register();
+        IngamePlayScene.Register();
         StandInTitle.Register();
-        _pack = IngamePlayScene.Build([BattleResultCanvasTemplate.POOL, new(StandInTitle.NAME, multiInstance: false)]);
+        _pack = IngamePlayScene.Build([new(StandInTitle.NAME, multiInstance: false)], register: false);
         _session = IngamePlayScene.Session(_pack)!;
         _result = _pack.Rent<Menu_BattleResult>(BattleResultCanvasTemplate.NAME)!;
         _title = _pack.Rent<StandInTitle>(StandInTitle.NAME)!;
