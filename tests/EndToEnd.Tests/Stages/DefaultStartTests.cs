@@ -68,6 +68,8 @@ public sealed class DefaultStartTests(ITestOutputHelper output)
 
         var result = pack.Rent<Menu_BattleResult>(Menu_BattleResult.CANVAS_NAME)!;
         Assert.True(host.StepUntil(() => result.isOpen, 900), "the win result never opened");
+        // What the play collected, picked up or carried into the goal: the result pays exactly that.
+        int collected = pack.Rent<Menu_Ingame>(Menu_Ingame.CANVAS_NAME)!.coinNum;
         // A player taps Next once it answers: the panel comes in and counts its coins first.
         int taps = 0;
         while (result.isOpen && taps < 40)
@@ -82,7 +84,7 @@ public sealed class DefaultStartTests(ITestOutputHelper output)
             $"not back on the title with 1-2 (title open {title.isOpen}, result open {result.isOpen}, stage {session.level}-{session.stage})");
         var save = SaveDataHolder.instance.system_data;
         Assert.Equal((1, 2), (save.level, save.stage));
-        Assert.True(save.coin_num > 0, "the stage's coins were not paid");
+        Assert.Equal(collected, save.coin_num);
         output.WriteLine($"title again: 1-2 behind it, {save.coin_num} coins saved");
         host.Step(60);
         return save.coin_num;
