@@ -111,8 +111,6 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         _placement?.NoteToggle();
     }
 
-    public bool isFullscreen => WindowPlacementTracker.IsFullscreen();
-
     /// <summary>Writes a PNG of the game view at the end of the next presented frame.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 

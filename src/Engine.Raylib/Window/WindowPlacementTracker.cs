@@ -26,8 +26,10 @@ internal sealed class WindowPlacementTracker
         _saved = remembered;
         if (remembered is { } r)
         {
-            if (OnSomeMonitor(r)) RL.SetWindowPosition(r.x, r.y);
-            _windowed = Current() with { width = r.width, height = r.height };
+            bool placed = OnSomeMonitor(r);
+            if (placed) RL.SetWindowPosition(r.x, r.y);
+            // Where the window manager puts a window without a place, and the size it was opened at.
+            _windowed = placed ? r with { fullscreen = false } : Current() with { width = r.width, height = r.height };
             if (r.fullscreen) RL.ToggleBorderlessWindowed();
             _toggling = _TOGGLE_FRAMES;
         }
