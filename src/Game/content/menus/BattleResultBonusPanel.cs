@@ -61,6 +61,7 @@ public static class BattleResultBonusPanel
         bonus._bottom = bottom.sceneObject;
         var collect = FaceButton(bottom, "CollectButton", Vector2.Zero, new Vector2(500, 160), "button_green", COLLECT, 72, GreenDark,
             out _, out var collect_face);
+        collect.sceneObject.AddComponent<DefaultButton>();
         FaceEntry(collect_face, NEXT_POP);
         collect.onClick.AddListener(bonus.OnClickNext);
         bonus._next_button = collect;

@@ -48,6 +48,7 @@ public static class BattleResultLosePanel
         lose._bottom = bottom.sceneObject;
         var retry = FaceButton(bottom, "RetryButton", Vector2.Zero, new Vector2(480, 160), "button_blue", RETRY, 72, BlueDark,
             out _, out var retry_face);
+        retry.sceneObject.AddComponent<DefaultButton>();
         PopsIn(retry_face);
         retry.onClick.AddListener(lose.OnClickRetry);
         lose._retry_button = retry;

@@ -108,6 +108,7 @@ public static class BattleResultWinPanel
 
         var next = FaceButton(bottom, "NextButton", new Vector2(0, 70), new Vector2(560, 170), "button_green", NEXT, 76, GreenDark,
             out _, out var next_face);
+        next.sceneObject.AddComponent<DefaultButton>();
         FaceEntry(next_face, BUTTON_POP);
         next.onClick.AddListener(win.OnClickNext);
         list.Add(new BattleResultWin.BottomButtonProductionParam
