@@ -67,6 +67,8 @@ public static class UIAtlas
         Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
         Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
         Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
+        Add("skin_lottery_frame", UIAtlasSkinSprites.FRAME_SIZE, UIAtlasSkinSprites.FRAME_SIZE, UIAtlasSkinSprites.LotteryFrame, new Vector4(UIAtlasSkinSprites.FRAME_BORDER));
+        Add("skin_worn", 96, 96, UIAtlasSkinSprites.WornCheck);
         return b.Build(Name);
     }
 }
