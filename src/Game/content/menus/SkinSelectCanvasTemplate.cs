@@ -149,6 +149,11 @@ public static class SkinSelectCanvasTemplate
 
         var frame = Sliced(area, "LotteryFrame", Vector2.Zero, new Vector2(SkinSelectItemTemplates.SLOT + 34, SkinSelectItemTemplates.SLOT + 34), Sprite("skin_lottery_frame"));
         frame.raycastTarget = false;
+        // A small punch at every landing.
+        var hop = AddTween<Tween_Scale>(frame.sceneObject, Item_ListPage.GROUP_HOP, 0.12f);
+        hop._from = Vector3.One;
+        hop._to = new Vector3(1.12f);
+        hop._curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.35f, 1f), new Keyframe(1f, 0f));
         frame.sceneObject.SetActive(false);
         menu._lottery_frame = frame;
 

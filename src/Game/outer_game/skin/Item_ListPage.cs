@@ -18,6 +18,8 @@ public sealed partial class Item_ListPage : Behaviour
     public const string CONFETTI = "Item_Confetti";
     /// <summary>The tween group a slot plays when the lottery advances it.</summary>
     public const string GROUP_GET = "get";
+    /// <summary>The tween group the lottery frame plays each time it lands on a slot.</summary>
+    public const string GROUP_HOP = "hop";
 
     public const float _LOTTERY_TIME = 2.0f;
     public const int _PRODUCTION_FLASH_COUNT = 4;
@@ -185,12 +187,21 @@ public sealed partial class Item_ListPage : Behaviour
         return default;
     }
 
-    private static void _PutFrame(Image frame, Item_ListItemRoot slot)
+    private Tween[]? _frame_tweens;
+    private Image? _frame_of_tweens;
+
+    private void _PutFrame(Image frame, Item_ListItemRoot slot)
     {
         var rt = frame.rectTransform;
         rt.SetParent(slot.GetRectTransform(), false);
         rt.localPosition = Vector3.Zero;
         rt.anchoredPosition = Vector2.Zero;
+        if (_frame_of_tweens != frame)
+        {
+            _frame_of_tweens = frame;
+            _frame_tweens = frame.sceneObject.GetComponents<Tween>();
+        }
+        Tween.PlayFoward(_frame_tweens, GROUP_HOP);
     }
 
     private static void _SetAlpha(Image frame, float alpha)
