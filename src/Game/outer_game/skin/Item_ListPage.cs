@@ -134,12 +134,12 @@ public sealed partial class Item_ListPage : Behaviour
         }
 
         frame.sceneObject.SetActive(true);
-        int cursor = 0;
-        if (candidates.Count == 1) _PutFrame(frame, candidates[0].slot);
+        int cursor = 0, steps = 0;
+        foreach (var speed in lottery_select_speed) steps = Math.Max(steps, speed.max);
+        // One candidate (or no hops to make): straight to the flash on it.
+        if (candidates.Count == 1 || steps < 1) _PutFrame(frame, candidates[0].slot);
         else
         {
-            int steps = 0;
-            foreach (var speed in lottery_select_speed) steps = Math.Max(steps, speed.max);
             while (steps >= 1)
             {
                 var speed = _SpeedAt(steps);

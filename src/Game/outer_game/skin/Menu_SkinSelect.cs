@@ -110,7 +110,7 @@ public sealed partial class Menu_SkinSelect : MenuBase
         // Up before the pages are placed, so the layout can be applied at once; the "in" group holds it unseen.
         Tween.Reset(_tweens, GROUP_IN);
         base._Open();
-        _preview = ResourcePack.instance?.Rent<AttachmentPreview>(PREVIEW);
+        _preview ??= ResourcePack.instance?.Rent<AttachmentPreview>(PREVIEW);
         _preview?.Show(SaveDataHolder.instance.system_data.current_attachment_id);
         _ShowName(SaveDataHolder.instance.system_data.current_attachment_id);
         if (_preview_image != null) _preview_image.sprite = _preview?.sprite;
