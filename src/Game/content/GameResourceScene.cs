@@ -22,6 +22,7 @@ public static class GameResourceScene
         IngameTutorialArrowTemplate.POOL,
         TitleCanvasTemplate.Pool,
         BattleResultCanvasTemplate.POOL,
+        .. SkinSelectResources.POOLS,
     ];
 
     public static void Register()
@@ -36,6 +37,7 @@ public static class GameResourceScene
         IngameCanvasTemplate.Register();
         TitleCanvasTemplate.Register();
         BattleResultCanvasTemplate.Register();
+        SkinSelectResources.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

@@ -9,16 +9,30 @@ namespace PlazaStriders.Game.Tests.Title;
 /// <summary>Pools of the later screens, registered under the names the title rents them by.</summary>
 public static class TestScreens
 {
+    private static readonly List<(string name, Func<SceneObject> build)> _stand_ins = new();
+
     public static ResourcePoolDefinition Pool<T>(string name, Action<T>? setup = null) where T : RecordingScreen, new()
     {
-        Templates.Register(name, () =>
+        SceneObject Build()
         {
             var o = new SceneObject(name);
             var screen = o.AddComponent<T>();
             setup?.Invoke(screen);
             return o;
-        });
+        }
+        Templates.Register(name, Build);
+        lock (_stand_ins) _stand_ins.Add((name, Build));
         return new(name, multiInstance: false);
+    }
+
+    /// <summary>Puts the stand-ins back over the game's own templates of the same names, once those are registered.</summary>
+    public static void RegisterAgain()
+    {
+        lock (_stand_ins)
+        {
+            foreach (var (name, build) in _stand_ins) Templates.Register(name, build);
+            _stand_ins.Clear();
+        }
     }
 }
 

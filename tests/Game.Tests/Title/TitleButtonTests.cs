@@ -143,7 +143,8 @@ public sealed class TitleButtonTests
     [Fact]
     public void WithoutTheLaterScreensTheirButtonsLeaveTheTitleAsItIs()
     {
-        using var f = new TitleFixture(new SystemSaveData { is_show_first_ufo_production = true, day_later_ticks = 0 });
+        using var f = new TitleFixture(new SystemSaveData { is_show_first_ufo_production = true, day_later_ticks = 0 },
+            without: [Menu_Title.SKIN_SELECT_NAME, "Canvas_Spin"]);
         f.Boot();
         f.Tap("SkinButton");
         f.Tap("SpinButton");

@@ -33,7 +33,7 @@ public sealed class TitleFixture : IDisposable
     public readonly Menu_Title title;
     public readonly SystemSaveData save;
 
-    public TitleFixture(SystemSaveData? save = null, IEnumerable<ResourcePoolDefinition>? extra = null)
+    public TitleFixture(SystemSaveData? save = null, IEnumerable<ResourcePoolDefinition>? extra = null, IEnumerable<string>? without = null)
     {
         Application.contentPath = RepositoryRoot.assets;
         Application.persistentDataPath = _folder;
@@ -42,7 +42,7 @@ public sealed class TitleFixture : IDisposable
         Vibration.service = vibration;
         this.save = save ?? new SystemSaveData { is_show_first_ufo_production = true };
         SaveDataHolder.instance.system_data = this.save;
-        pack = TitleScene.Build(extra);
+        pack = TitleScene.Build(extra, without, TestScreens.RegisterAgain);
         title = pack.Rent<Menu_Title>(TitleCanvasTemplate.NAME)!;
     }
 

@@ -90,6 +90,8 @@ public static class UIAtlas
         Add("result_banner_pink", 256, 128, p => UIAtlasResultSprites.Banner(p, Pink, PinkDark, Hex(0xB23A66)), banner);
         Add("result_ring", 256, 256, UIAtlasResultSprites.Ring);
         Add("result_confetti", 256, 256, UIAtlasResultSprites.Confetti);
+        Add("skin_lottery_frame", UIAtlasSkinSprites.FRAME_SIZE, UIAtlasSkinSprites.FRAME_SIZE, UIAtlasSkinSprites.LotteryFrame, new Vector4(UIAtlasSkinSprites.FRAME_BORDER));
+        Add("skin_worn", 96, 96, UIAtlasSkinSprites.WornCheck);
         return b.Build(Name);
     }
 }

@@ -12,21 +12,26 @@ namespace PlazaStriders.Content;
 public static class TitleScene
 {
     /// <summary>The game's pools with the title's canvas.</summary>
-    public static IReadOnlyList<ResourcePoolDefinition> Pools() => [.. GameResourceScene.POOLS, TitleCanvasTemplate.Pool];
+    public static IReadOnlyList<ResourcePoolDefinition> Pools() => GameResourceScene.POOLS;
 
-    public static void Register()
-    {
-        GameResourceScene.Register();
-        TitleCanvasTemplate.Register();
-    }
+    public static void Register() => GameResourceScene.Register();
 
-    /// <summary>Registers the templates and builds the pack, with <paramref name="extra"/> pools after the title's own.</summary>
-    public static ResourcePack Build(IEnumerable<ResourcePoolDefinition>? extra = null)
+    /// <summary>
+    /// Registers the templates and builds the pack. <paramref name="extra"/> pools come first and replace the game's
+    /// pools of the same names, <paramref name="without"/> names pools to leave out, and
+    /// <paramref name="after_register"/> runs once the game's templates are in, to put stand-ins over some.
+    /// </summary>
+    public static ResourcePack Build(IEnumerable<ResourcePoolDefinition>? extra = null, IEnumerable<string>? without = null,
+        Action? after_register = null)
     {
         _ = CoroutineManager.instance;
         Register();
+        after_register?.Invoke();
         SaveDataHolder.instance.system_data ??= new SystemSaveData();
-        return ResourceSceneBuilder.Build([.. Pools(), .. extra ?? []]);
+        var own = extra?.ToList() ?? [];
+        var skip = new HashSet<string>(without ?? [], StringComparer.Ordinal);
+        foreach (var p in own) skip.Add(p.template);
+        return ResourceSceneBuilder.Build([.. own, .. Pools().Where(p => !skip.Contains(p.template))]);
     }
 
     /// <summary>The messages, the dialogs and the tables loaded, then the title initialised and opened (with its stage built).</summary>
