@@ -16,6 +16,7 @@ public static class GalleryScenes
         .. RewardGalleryScenes.scenes,
         .. IngameGalleryScenes.scenes,
         .. TitleGalleryScenes.scenes,
+        .. LegalGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

@@ -11,8 +11,8 @@ namespace PlazaStriders.Shell;
 /// </summary>
 public sealed class LicensePager : Behaviour
 {
-    /// <summary>Roughly a hundred lines of the body at the width of the view: a page stays quick to scroll.</summary>
-    public const int PAGE_CHARS = 3500;
+    /// <summary>Roughly a hundred and fifty lines of the body at the width of the view: a page stays quick to scroll.</summary>
+    public const int PAGE_CHARS = 6000;
     public const string CONTENTS_TITLE = "Made with";
     public const string CONTENTS_LICENSE = "Thank you to the people who made these!";
 
@@ -74,11 +74,14 @@ public sealed class LicensePager : Behaviour
     {
         if (_pages.Count > 0) return;
         var entries = _entries ?? LicenseList.entries;
+        // The contents name each licence with the page it starts on.
         var contents = new StringBuilder();
+        int start = 2;
         foreach (var e in entries)
         {
             if (contents.Length > 0) contents.Append('\n');
-            contents.Append("•  ").Append(e.title).Append("  —  ").Append(e.licenseName);
+            contents.Append(e.title).Append("\n      ").Append(e.licenseName).Append("  ·  page ").Append(start);
+            start += Split(e.text, PAGE_CHARS).Count;
         }
         _pages.Add((null, contents.Length > 0 ? contents.ToString() : "The licence list could not be read.", 1, 1));
         foreach (var e in entries)
