@@ -19,6 +19,7 @@ public static class LegalGalleryScenes
         new("options", "the options panel open over the title", ShowOptions),
         new("license", "the licence list on its contents page", () => ShowOverStage(_OpenLicense)),
         new("license-page", "the licence list on the font's page", () => ShowOverStage(() => _OpenLicense(page: 5))),
+        new("license-notices", "the licence list in a package's long notices", () => ShowOverStage(() => _OpenLicense(page: 9))),
         new("review", "the request to review the game", () => ShowOverStage(_OpenReview)),
     ];
 

@@ -19,7 +19,7 @@ public static class PolicyCanvasTemplate
     public const int SORT_ORDER = FadeCanvasBuilder.SORTING_ORDER + 100;
 
     public const string TITLE = "Welcome!";
-    public const string MESSAGE = "Before you start, please read our Terms of Use and Privacy Policy. Tap OK to agree and play.";
+    public const string MESSAGE = "Before you start, please read our Terms of Use and Privacy Policy. Tap OK to agree and have fun!";
 
     public static void Register() => Templates.Register(NAME, Build);
 
