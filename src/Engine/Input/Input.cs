@@ -42,8 +42,20 @@ public static class Input
         }
     }
 
-    /// <summary>The device back key (Escape on the desktop).</summary>
+    /// <summary>The device back key (Escape on the desktop; the gamepad's B arrives as Escape).</summary>
     public static bool backKeyDown => GetKeyDown(KeyCode.Escape);
+
+    /// <summary>
+    /// The keyboard's and gamepad's steering: arrow keys or WASD and the first gamepad's left stick, x right and
+    /// y up the screen, length at most 1 (zero when nothing is pressed).
+    /// </summary>
+    public static Vector2 steerAxis => state.steer;
+
+    /// <summary>Enter or Space (the gamepad's A arrives as Enter) went down this frame: press the default button.</summary>
+    public static bool submitKeyDown => GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.Space);
+
+    /// <summary>Enter or Space went up this frame.</summary>
+    public static bool submitKeyUp => GetKeyUp(KeyCode.Return) || GetKeyUp(KeyCode.Space);
 
     public static string inputString => state.now.typed;
     public static float scrollDelta => state.now.scrollDelta;

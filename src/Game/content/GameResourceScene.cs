@@ -20,6 +20,8 @@ public static class GameResourceScene
         .. AttachmentResources.POOLS,
         IngameCanvasTemplate.POOL,
         IngameTutorialArrowTemplate.POOL,
+        TitleCanvasTemplate.Pool,
+        BattleResultCanvasTemplate.POOL,
     ];
 
     public static void Register()
@@ -32,6 +34,8 @@ public static class GameResourceScene
         RewardEffectTemplates.Register();
         AttachmentResources.Register();
         IngameCanvasTemplate.Register();
+        TitleCanvasTemplate.Register();
+        BattleResultCanvasTemplate.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

@@ -43,6 +43,7 @@ internal sealed class IngameWorld : IDisposable
         Connectivity.service = connectivity;
         network = AdServices.Reset(new AdNetworkSettings(loadLatencySeconds: 0.05f, videoSeconds: 0.1f));
         network.events.interstitialOpened += () => interstitials++;
+        IngamePlayScene.Register();
         Templates.Register(Menu_BattleResult.CANVAS_NAME, () =>
         {
             var o = new SceneObject(Menu_BattleResult.CANVAS_NAME);
@@ -59,7 +60,7 @@ internal sealed class IngameWorld : IDisposable
         [
             new(Menu_BattleResult.CANVAS_NAME, multiInstance: false),
             new(Menu_Ingame.TITLE_CANVAS, multiInstance: false),
-        ]);
+        ], register: false);
         session = IngamePlayScene.Session(pack)!;
         menu = IngamePlayScene.Menu(pack)!;
         result = pack.Rent<Menu_BattleResult>(Menu_BattleResult.CANVAS_NAME)!;

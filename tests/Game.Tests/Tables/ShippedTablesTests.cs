@@ -5,6 +5,7 @@ using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
@@ -73,8 +74,11 @@ public class ShippedTablesTests : IDisposable
         var prices = Table<MasterData_GetSkinCoinAmount>().getSkinCoinAmount!;
         Assert.All(prices, p => Assert.InRange(p.coin_amount, 1, settings.MaxCoinNum));
 
+        // Rows for every level the game can reach, each level once; rows past the shipped last level wait for stages.
         var levels = Table<MasterData_LevelData>().levelData!;
-        Assert.Equal(Enumerable.Range(1, settings.LevelMax), levels.Select(l => l.level).Order());
+        Assert.Equal(levels.Length, levels.Select(l => l.level).Distinct().Count());
+        Assert.Equal(Enumerable.Range(1, levels.Length), levels.Select(l => l.level).Order());
+        Assert.InRange(settings.LevelMax, 1, levels.Length);
         var cameras = Table<MasterData_StageCameraData>().stageCameraData!;
         foreach (var l in levels)
             for (int s = 1; s <= settings.StageMax; s++)

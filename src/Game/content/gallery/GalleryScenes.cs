@@ -17,6 +17,7 @@ public static class GalleryScenes
         .. IngameGalleryScenes.scenes,
         .. TitleGalleryScenes.scenes,
         .. LegalGalleryScenes.scenes,
+        .. ResultGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

@@ -46,8 +46,9 @@ public static class AppReviewCanvasTemplate
 
         Button(card, "CloseButton", new Vector2(-200, -320), new Vector2(340, 150), "button_orange", "Later", 60, OrangeDark, out _)
             .onClick.AddListener(menu.OnClickClose);
-        Button(card, "ReviewButton", new Vector2(200, -320), new Vector2(340, 150), "button_green", "Review", 60, GreenDark, out _)
-            .onClick.AddListener(menu.OnClickReview);
+        var review = Button(card, "ReviewButton", new Vector2(200, -320), new Vector2(340, 150), "button_green", "Review", 60, GreenDark, out _);
+        review.onClick.AddListener(menu.OnClickReview);
+        review.sceneObject.AddComponent<DefaultButton>();
 
         menu._input_mask = InputMask(root);
         return canvas.sceneObject;

@@ -17,13 +17,17 @@ public static class IngamePlayScene
 
     public static void Register() => GameResourceScene.Register();
 
-    /// <summary>Registers the templates and builds the pack (with <paramref name="extra"/> pools after the game's own).</summary>
-    public static ResourcePack Build(IReadOnlyList<ResourcePoolDefinition>? extra = null)
+    /// <summary>
+    /// Registers the templates (unless the caller did, to put stand-ins of its own over some) and builds the pack;
+    /// <paramref name="extra"/> pools come first and replace the game's pools of the same names.
+    /// </summary>
+    public static ResourcePack Build(IReadOnlyList<ResourcePoolDefinition>? extra = null, bool register = true)
     {
         _ = CoroutineManager.instance;
-        Register();
+        if (register) Register();
         MessageManager.instance.LoadAll();
-        return ResourceSceneBuilder.Build([.. Pools(), .. extra ?? []]);
+        var own = extra ?? [];
+        return ResourceSceneBuilder.Build([.. own, .. Pools().Where(p => own.All(e => e.template != p.template))]);
     }
 
     public static StageSession? Session(ResourcePack pack) => pack.Rent<StageSession>(StageSession.NAME);

@@ -48,8 +48,9 @@ public static class LicenseCanvasTemplate
         _View(card, pager);
 
         pager._page_label = Label(card, "Page", new Vector2(0, -690), new Vector2(300, 52), "", 40, Ink);
-        Button(card, "CloseButton", new Vector2(0, -786), new Vector2(420, 120), "button_green", "CLOSE", 64, GreenDark, out _)
-            .onClick.AddListener(menu.OnClickClose);
+        var close = Button(card, "CloseButton", new Vector2(0, -786), new Vector2(420, 120), "button_green", "CLOSE", 64, GreenDark, out _);
+        close.onClick.AddListener(menu.OnClickClose);
+        close.sceneObject.AddComponent<DefaultButton>();
 
         menu._input_mask = InputMask(root);
         return canvas.sceneObject;

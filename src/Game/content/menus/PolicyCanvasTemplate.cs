@@ -47,8 +47,9 @@ public static class PolicyCanvasTemplate
         pulse._to = new Vector3(1.06f, 1.06f, 1f);
         pulse._target_transform = breathe;
         pulse._play_type = Tween.ePlayType.PingPong;
-        Button(breathe, "OkButton", Vector2.Zero, new Vector2(520, 170), "button_green", "OK", 88, GreenDark, out _)
-            .onClick.AddListener(menu.OnClickOK);
+        var ok = Button(breathe, "OkButton", Vector2.Zero, new Vector2(520, 170), "button_green", "OK", 88, GreenDark, out _);
+        ok.onClick.AddListener(menu.OnClickOK);
+        ok.sceneObject.AddComponent<DefaultButton>();
 
         menu._input_mask = InputMask(root);
         return canvas.sceneObject;

@@ -168,7 +168,9 @@ public static class TitleCanvasTemplate
         pulse._from = Vector3.One;
         pulse._to = new Vector3(1.05f, 1.05f, 1f);
         pulse._play_type = Tween.ePlayType.PingPong;
-        return Button(breathe, "StartButton", Vector2.Zero, START_SIZE, "button_green", "START", 112, GreenDark, out _);
+        var start = Button(breathe, "StartButton", Vector2.Zero, START_SIZE, "button_green", "START", 112, GreenDark, out _);
+        start.sceneObject.AddComponent<DefaultButton>();
+        return start;
     }
 
     // Drops or slides in from an offset with a little overshoot; fades and slides back out.

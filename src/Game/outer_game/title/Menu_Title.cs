@@ -11,7 +11,7 @@ namespace PlazaStriders.OuterGame;
 /// shows the player's name, the coins, the level, the spin countdown and two badges, and leads to the stage, the
 /// attachments, the daily spin, the options and the maker's other games.
 /// </summary>
-public sealed partial class Menu_Title : MenuBase, ITitleMenu
+public sealed partial class Menu_Title : MenuBase, ITitleMenu, ITitleContinue
 {
     public const string CANVAS_NAME = "Canvas_Title";
     public const string IN = "in", OUT = "out";
