@@ -29,6 +29,19 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => state.keyDown[(int)key];
     public static bool GetKeyUp(KeyCode key) => !state.now.keysHeld[(int)key] && state.before.keysHeld[(int)key];
 
+    /// <summary>Some key or the pointer is held down.</summary>
+    public static bool anyKey
+    {
+        get
+        {
+            if (state.now.pointerHeld) return true;
+            var keys = state.now.keysHeld;
+            for (int i = 0; i < keys.Length; i++)
+                if (keys[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>The device back key (Escape on the desktop; the gamepad's B arrives as Escape).</summary>
     public static bool backKeyDown => GetKeyDown(KeyCode.Escape);
 

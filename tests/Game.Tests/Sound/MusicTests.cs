@@ -115,7 +115,8 @@ public class MusicTests : IDisposable
         Assert.NotNull(loaded);
         Assert.Contains(loaded, s => s.type == eAudioClipType.BGM && s.id == 1);
         var effects = loaded.Where(s => s.type == eAudioClipType.SE).Select(s => s.id).Order().ToArray();
-        Assert.Equal([1, 2, 3, 4, 5, 6], effects);
+        // Every effect the game names has its clip.
+        Assert.Equal(Enumerable.Range(1, GameSounds.SE_MAX - 1), effects);
         Assert.All(loaded, s => Assert.True(s.clip!.length is > 0.05f and < 10f, s.clip.name));
 
         // Loading again keeps the first records and reports none new.

@@ -84,6 +84,14 @@ public static class UIAtlas
         Add("title_icon_games", 128, 128, UIAtlasTitleSprites.Pad);
         Add("title_notice", 96, 96, UIAtlasTitleSprites.Notice);
         Add("title_pencil", 96, 96, UIAtlasTitleSprites.Pencil);
+        Add("switch_on", 192, 96, p => UIAtlasLegalSprites.Switch(p, true));
+        Add("switch_off", 192, 96, p => UIAtlasLegalSprites.Switch(p, false));
+        Add("icon_music", 128, 128, UIAtlasLegalSprites.Music);
+        Add("icon_vibration", 128, 128, UIAtlasLegalSprites.Phone);
+        Add("icon_document", 128, 128, UIAtlasLegalSprites.Document);
+        Add("icon_shield", 128, 128, UIAtlasLegalSprites.Shield);
+        Add("icon_heart", 128, 128, UIAtlasLegalSprites.Heart);
+        Add("logo_studio", 256, 256, UIAtlasLegalSprites.Studio);
         var banner = new Vector4(84, 40, 84, 40);
         Add("result_banner_gold", 256, 128, p => UIAtlasResultSprites.Banner(p, Gold, GoldDark, OrangeDark), banner);
         Add("result_banner_blue", 256, 128, p => UIAtlasResultSprites.Banner(p, Blue, BlueDark, Hex(0x2A5BB8)), banner);

@@ -16,6 +16,7 @@ public static class GalleryScenes
         .. RewardGalleryScenes.scenes,
         .. IngameGalleryScenes.scenes,
         .. TitleGalleryScenes.scenes,
+        .. LegalGalleryScenes.scenes,
         .. ResultGalleryScenes.scenes,
         .. SkinSelectGalleryScenes.scenes,
     ];
