@@ -1,4 +1,3 @@
-using PlazaStriders.Boot;
 using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
 using PlazaStriders.StageFlow;
@@ -26,12 +25,9 @@ public static class TitleRun
 
         using var host = StageSolution.ProofHost(level, stage);
         Application.persistentDataPath = folder;
-        GameStartup.Boot();
-        Menu_Title? title = null;
-        if (!host.StepUntil(() => (title = ResourcePack.instance?.Rent<Menu_Title>(Menu_Title.CANVAS_NAME)) is { isOpen: true }, 1200))
-            return new StageSolution.Outcome(false, false, 0, 0f, "the boot never opened the title\n");
+        var title = BootRun.ToTitle(host);
+        if (title == null) return new StageSolution.Outcome(false, false, 0, 0f, "the boot never opened the title\n");
         var session = ResourcePack.instance!.Rent<StageSession>(StageSession.NAME)!;
-        host.Step(120);
         if (!UITap.Tap(host, title!.sceneObject, "StartButton") || !host.StepUntil(() => session.isPlaying, 900))
             return new StageSolution.Outcome(false, false, 0, 0f, $"START did not start {level}-{stage} (title shows {session.level}-{session.stage})\n");
         return solution.Run(host, session);

@@ -23,6 +23,7 @@ public static class GameResourceScene
         TitleCanvasTemplate.Pool,
         BattleResultCanvasTemplate.POOL,
         .. SkinSelectResources.POOLS,
+        .. LegalResources.POOLS,
     ];
 
     public static void Register()
@@ -38,6 +39,7 @@ public static class GameResourceScene
         TitleCanvasTemplate.Register();
         BattleResultCanvasTemplate.Register();
         SkinSelectResources.Register();
+        LegalResources.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

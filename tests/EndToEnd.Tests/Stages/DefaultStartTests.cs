@@ -26,7 +26,6 @@ public sealed class DefaultStartTests(ITestOutputHelper output)
             // A new process of the game, as a player restarting it: the save says 1-2 and holds the coins.
             using var host = StageSolution.ProofHost(1, 2);
             Application.persistentDataPath = folder;
-            GameStartup.Boot();
             var title = WaitForTitle(host);
             var session = ResourcePack.instance!.Rent<StageSession>(StageSession.NAME)!;
             Assert.Equal((1, 2), (session.level, session.stage));
@@ -37,20 +36,12 @@ public sealed class DefaultStartTests(ITestOutputHelper output)
     }
 
     private static Menu_Title WaitForTitle(HeadlessHost host)
-    {
-        Menu_Title? title = null;
-        Assert.True(host.StepUntil(() => (title = ResourcePack.instance?.Rent<Menu_Title>(Menu_Title.CANVAS_NAME)) is { isOpen: true }, 900),
-            "the boot never opened the title");
-        // The title's own entrance, as a player waits for it before pressing anything.
-        host.Step(120);
-        return title!;
-    }
+        => BootRun.ToTitle(host) ?? throw new Xunit.Sdk.XunitException("the boot never opened the title");
 
     private int PlayTheFirstStage(string folder)
     {
         using var host = StageSolution.ProofHost(1, 1);
         Application.persistentDataPath = folder;
-        GameStartup.Boot();
         var title = WaitForTitle(host);
         var pack = ResourcePack.instance!;
         var session = pack.Rent<StageSession>(StageSession.NAME)!;

@@ -104,24 +104,24 @@ public sealed class TitleButtonTests
         => Assert.True(f.host.StepUntil(() => common.isOpen && !common._input_mask!.raycastTarget, 120), "the dialog did not open");
 
     [Fact]
-    public void TheOptionsButtonShowsAndHidesThePanelWhenTheCanvasHasOne()
+    public void TheOptionsButtonOpensAndClosesTheOptionsPanel()
     {
         using var f = new TitleFixture();
         f.Boot();
-        f.Tap("OptionButton"); // no panel yet: nothing happens
-        Assert.True(f.title.isOpen);
-
-        var panel = new SceneObject("Item_Option");
-        panel.transform.SetParent(f.title.transform, false);
-        panel.SetActive(false);
-        f.title._item_option = panel;
+        var panel = f.title._item_option!;
+        Assert.False(panel.isOpen);
         f.Tap("OptionButton");
-        Assert.True(panel.activeSelf);
+        f.host.StepUntil(() => !panel.IsPlaying(), 120);
+        Assert.True(panel.isOpen);
         f.Tap("OptionButton");
-        Assert.False(panel.activeSelf);
+        f.host.StepUntil(() => !panel.IsPlaying(), 120);
+        Assert.False(panel.isOpen);
         f.Tap("OptionButton");
+        f.host.StepUntil(() => !panel.IsPlaying(), 120);
         f.title.OnClickOptionClose();
-        Assert.False(panel.activeSelf);
+        f.host.StepUntil(() => !panel.IsPlaying(), 120);
+        Assert.False(panel.isOpen);
+        Assert.True(f.title.isOpen);
     }
 
     [Fact]

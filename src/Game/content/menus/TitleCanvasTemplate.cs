@@ -53,11 +53,13 @@ public static class TitleCanvasTemplate
         menu._spin_interval_text = _Timer(left, menu);
 
         var right = _Column(root, "RightButtons", 1);
-        _Round(right, "OptionButton", UPPER_Y, "title_round_blue", "title_icon_option", "OPTIONS", BlueDark).onClick.AddListener(menu.OnClickOption);
+        var option = _Round(right, "OptionButton", UPPER_Y, "title_round_blue", "title_icon_option", "OPTIONS", BlueDark);
+        option.onClick.AddListener(menu.OnClickOption);
         _Round(right, "OtherGameButton", LOWER_Y, "title_round_green", "title_icon_games", "GAMES", GreenDark).onClick.AddListener(menu.OnClickOtherGame);
 
         _Start(root).onClick.AddListener(menu.OnClickToIngame);
 
+        menu._item_option = OptionPanelTemplate.Place(root, option.transform.Find("Icon") as RectTransform, option, menu.OnClickOptionClose);
         menu._input_mask = InputMask(root);
         return canvas.sceneObject;
     }

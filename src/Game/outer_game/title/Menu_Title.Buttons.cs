@@ -105,15 +105,15 @@ public sealed partial class Menu_Title
 
     public void OnClickOption()
     {
-        if (!_CanPress() || _item_option == null) return;
-        _item_option.SetActive(!_item_option.activeSelf);
+        if (!_CanPress() || _item_option == null || _item_option.IsPlaying()) return;
+        Co.Run(_item_option.isOpen ? _item_option.Close(false) : _item_option.Open());
     }
 
     public void OnClickOptionClose() => _CloseOption();
 
     private void _CloseOption()
     {
-        if (_item_option != null && _item_option.activeSelf) _item_option.SetActive(false);
+        if (_item_option != null && _item_option.isOpen) Co.Run(_item_option.Close(!isOpen));
     }
 
     public void OnClickOtherGame()

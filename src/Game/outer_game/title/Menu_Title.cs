@@ -1,6 +1,7 @@
 using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
+using PlazaStriders.Shell;
 using PlazaStriders.StageFlow;
 using ZEQ;
 
@@ -24,7 +25,7 @@ public sealed partial class Menu_Title : MenuBase, ITitleMenu, ITitleContinue
     public BlockingGraphic? _input_mask;
     public Button? _spin_button;
     /// <summary>The options panel, when the canvas has one.</summary>
-    public SceneObject? _item_option;
+    public Item_Option? _item_option;
     public Item_TitleIconNotice? _notify_get_skin_obj;
     public Item_TitleIconNotice? _notify_spin_obj;
     public Text? _spin_interval_text;
