@@ -18,6 +18,7 @@ public static class GameResourceScene
         new(SmileCoinEffectCanvasTemplate.NAME, multiInstance: false),
         .. RewardEffectTemplates.POOLS,
         .. AttachmentResources.POOLS,
+        .. PrizeMachineResources.POOLS,
     ];
 
     public static void Register()
@@ -29,6 +30,7 @@ public static class GameResourceScene
         SmileCoinEffectCanvasTemplate.Register();
         RewardEffectTemplates.Register();
         AttachmentResources.Register();
+        PrizeMachineResources.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

@@ -67,6 +67,11 @@ public static class UIAtlas
         Add("fx_burst", 192, 192, UIAtlasEffectSprites.Burst);
         Add("smile_slot", 128, 128, UIAtlasCurrencySprites.SmileSlot);
         Add("glow", 128, 128, UIAtlasCurrencySprites.Glow);
+        Add("prize_machine", 128, 128, UIAtlasPrizeSprites.Machine, new Vector4(48, 52, 48, 48));
+        Add("prize_window", 128, 128, UIAtlasPrizeSprites.CardWindow, new Vector4(40, 44, 40, 40));
+        Add("prize_card", 96, 96, UIAtlasPrizeSprites.Card, new Vector4(30, 34, 30, 30));
+        Add("prize_bulb", 48, 48, UIAtlasPrizeSprites.Bulb);
+        Add("prize_video", 96, 96, UIAtlasPrizeSprites.Video);
         return b.Build(Name);
     }
 }

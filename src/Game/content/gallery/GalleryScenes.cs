@@ -14,6 +14,7 @@ public static class GalleryScenes
         .. UserItemGalleryScenes.scenes,
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
+        .. PrizeGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
