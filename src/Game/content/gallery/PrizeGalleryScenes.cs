@@ -71,7 +71,7 @@ public static class PrizeGalleryScenes
             yield break;
         }
         yield return _Scratch(menu, REVEALED_CARD, 1f);
-        yield return _Scratch(menu, HALF_CARD, 0.5f);
+        yield return _Scratch(menu, HALF_CARD, 0.4f);
     }
 
     /// <summary>A touch on the card as soon as the board takes one, then its seal scratched down to <paramref name="share"/>.</summary>
@@ -83,7 +83,7 @@ public static class PrizeGalleryScenes
         yield return Scribble(item._seal!, share);
     }
 
-    /// <summary>Zig-zag strokes over the seal, as a finger scratches, down to <paramref name="share"/> of its height.</summary>
+    /// <summary>Wavy strokes to and fro over the seal, as a finger scratches, down to <paramref name="share"/> of its height.</summary>
     public static IEnumerator Scribble(PrizeScratchSeal seal, float share)
     {
         var (left, right, top, bottom) = _Bounds((RectTransform)seal.transform);
@@ -91,10 +91,18 @@ public static class PrizeGalleryScenes
         var from = new Vector2(left, top - step * 0.5f);
         for (int row = 0; row * step < (top - bottom) * share; row++)
         {
-            float y = top - step * (row + 0.5f);
-            var to = new Vector2(row % 2 == 0 ? right : left, y);
-            seal.ScratchLine(from, to);
-            from = to;
+            const int segments = 6;
+            for (int s = 1; s <= segments; s++)
+            {
+                // As under the finger: once enough is off, the rest dissolves by itself.
+                if (!seal.scratchable) yield break;
+                float k = s / (float)segments;
+                float x = row % 2 == 0 ? left + (right - left) * k : right - (right - left) * k;
+                float y = top - step * (row + 0.5f) + MathF.Sin(k * 5f + row * 1.7f) * step * 0.45f;
+                var to = new Vector2(x, y);
+                seal.ScratchLine(from, to);
+                from = to;
+            }
             yield return null;
         }
     }

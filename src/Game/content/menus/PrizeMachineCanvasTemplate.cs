@@ -152,15 +152,15 @@ public static class PrizeMachineCanvasTemplate
     /// <summary>"Scratch 3 cards!" with a coin rocking as if it scratched, bobbing under the cards.</summary>
     private static void _Prompt(Menu_PrizeMachine menu, RectTransform machine)
     {
-        var pill = Sliced(machine, "Prompt", new Vector2(0, -650), new Vector2(600, 104), Sprite("button_white"));
+        var pill = Sliced(machine, "Prompt", new Vector2(0, -650), new Vector2(640, 104), Sprite("button_white"));
         pill.raycastTarget = false;
         menu._select_where_to_cut = pill.sceneObject;
-        var coin = Icon(pill.rectTransform, "Coin", new Vector2(-232, 6), 80, Sprite("coin"));
+        var coin = Icon(pill.rectTransform, "Coin", new Vector2(-250, 6), 80, Sprite("coin"));
         var rock = AddTween<Tween_Rotation>(coin.sceneObject, Menu_PrizeMachine.GROUP_IDLE, 0.35f);
         rock._from = new Vector3(0, 0, 18);
         rock._to = new Vector3(0, 0, -18);
         rock._play_type = Tween.ePlayType.PingPong;
-        menu._select_where_to_cut_text = Label(pill.rectTransform, "Text", new Vector2(40, 6), new Vector2(460, 80), "Scratch 3 cards!", 52, Ink);
+        menu._select_where_to_cut_text = Label(pill.rectTransform, "Text", new Vector2(36, 6), new Vector2(470, 80), "Scratch 3 cards!", 52, Ink);
         var bob = AddTween<Tween_Position>(pill.sceneObject, Menu_PrizeMachine.GROUP_IDLE, 0.8f);
         bob._from = new Vector3(0, -656, 0);
         bob._to = new Vector3(0, -644, 0);

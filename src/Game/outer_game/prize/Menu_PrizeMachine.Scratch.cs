@@ -69,6 +69,7 @@ public sealed partial class Menu_PrizeMachine
         _UpdateLabels();
         yield return item.WaitScratched();
         _scratching_prize = null;
+        _UpdateLabels();
         if (!isOpen) yield break;
         _SetMask(true);
         yield return item.ScratchProduction();

@@ -292,7 +292,7 @@ public sealed partial class Menu_PrizeMachine : MenuBase
     {
         if (_turn_text != null) _turn_text.text = string.Format(CultureInfo.InvariantCulture, "Turn {0}", _turn);
         if (_select_where_to_cut_text == null) return;
-        _select_where_to_cut_text.text = _scratch_count switch
+        _select_where_to_cut_text.text = _scratching_prize != null ? "Keep scratching!" : _scratch_count switch
         {
             >= _MAX_SCRATCH_COUNT => "Scratch 3 cards!",
             2 => "Scratch 2 more!",

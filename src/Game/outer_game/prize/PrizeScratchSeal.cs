@@ -257,24 +257,28 @@ public sealed class PrizeScratchSeal : Behaviour, IPointerDownHandler, IBeginDra
         texture.MarkChanged();
     }
 
-    /// <summary>Blotchy value noise: where the dissolve takes the seal first.</summary>
+    /// <summary>Blotchy value noise in two sizes with a little grain: where the dissolve takes the seal first.</summary>
     private void _FillNoise(int seed)
     {
-        const int cell = 12;
         for (int y = 0; y < _height; y++)
         {
             for (int x = 0; x < _width; x++)
             {
-                int gx = x / cell, gy = y / cell;
-                float fx = (x % cell) / (float)cell, fy = (y % cell) / (float)cell;
-                fx = fx * fx * (3f - 2f * fx);
-                fy = fy * fy * (3f - 2f * fy);
-                float top = Mathf.Lerp(_Hash(gx, gy, seed), _Hash(gx + 1, gy, seed), fx);
-                float bottom = Mathf.Lerp(_Hash(gx, gy + 1, seed), _Hash(gx + 1, gy + 1, seed), fx);
-                float v = 0.75f * Mathf.Lerp(top, bottom, fy) + 0.25f * _Hash(x, y, seed + 7919);
+                float v = 0.65f * _ValueNoise(x, y, 16, seed) + 0.27f * _ValueNoise(x, y, 6, seed + 31) + 0.08f * _Hash(x, y, seed + 7919);
                 _noise[y * _width + x] = (byte)(Mathf.Clamp01(v) * 255f);
             }
         }
+    }
+
+    private static float _ValueNoise(int x, int y, int cell, int seed)
+    {
+        int gx = x / cell, gy = y / cell;
+        float fx = (x % cell) / (float)cell, fy = (y % cell) / (float)cell;
+        fx = fx * fx * (3f - 2f * fx);
+        fy = fy * fy * (3f - 2f * fy);
+        float top = Mathf.Lerp(_Hash(gx, gy, seed), _Hash(gx + 1, gy, seed), fx);
+        float bottom = Mathf.Lerp(_Hash(gx, gy + 1, seed), _Hash(gx + 1, gy + 1, seed), fx);
+        return Mathf.Lerp(top, bottom, fy);
     }
 
     private static float _Hash(int x, int y, int seed)
