@@ -24,6 +24,7 @@ public static class GameResourceScene
         BattleResultCanvasTemplate.POOL,
         .. SkinSelectResources.POOLS,
         .. LegalResources.POOLS,
+        .. PrizeMachineResources.POOLS,
     ];
 
     public static void Register()
@@ -40,6 +41,7 @@ public static class GameResourceScene
         BattleResultCanvasTemplate.Register();
         SkinSelectResources.Register();
         LegalResources.Register();
+        PrizeMachineResources.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

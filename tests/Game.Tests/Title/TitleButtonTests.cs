@@ -113,11 +113,7 @@ public sealed class TitleButtonTests
         f.Tap("OptionButton");
         f.host.StepUntil(() => !panel.IsPlaying(), 120);
         Assert.True(panel.isOpen);
-        f.Tap("OptionButton");
-        f.host.StepUntil(() => !panel.IsPlaying(), 120);
-        Assert.False(panel.isOpen);
-        f.Tap("OptionButton");
-        f.host.StepUntil(() => !panel.IsPlaying(), 120);
+        // The open card lies over the button; its own close button (the title's handler) shuts it.
         f.title.OnClickOptionClose();
         f.host.StepUntil(() => !panel.IsPlaying(), 120);
         Assert.False(panel.isOpen);

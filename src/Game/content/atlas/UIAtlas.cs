@@ -100,6 +100,11 @@ public static class UIAtlas
         Add("result_confetti", 256, 256, UIAtlasResultSprites.Confetti);
         Add("skin_lottery_frame", UIAtlasSkinSprites.FRAME_SIZE, UIAtlasSkinSprites.FRAME_SIZE, UIAtlasSkinSprites.LotteryFrame, new Vector4(UIAtlasSkinSprites.FRAME_BORDER));
         Add("skin_worn", 96, 96, UIAtlasSkinSprites.WornCheck);
+        Add("prize_machine", 128, 128, UIAtlasPrizeSprites.Machine, new Vector4(48, 52, 48, 48));
+        Add("prize_window", 128, 128, UIAtlasPrizeSprites.CardWindow, new Vector4(40, 44, 40, 40));
+        Add("prize_card", 96, 96, UIAtlasPrizeSprites.Card, new Vector4(30, 34, 30, 30));
+        Add("prize_bulb", 48, 48, UIAtlasPrizeSprites.Bulb);
+        Add("prize_video", 96, 96, UIAtlasPrizeSprites.Video);
         return b.Build(Name);
     }
 }

@@ -19,6 +19,7 @@ public static class GalleryScenes
         .. LegalGalleryScenes.scenes,
         .. ResultGalleryScenes.scenes,
         .. SkinSelectGalleryScenes.scenes,
+        .. PrizeGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
