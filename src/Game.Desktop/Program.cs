@@ -4,17 +4,22 @@ using PlazaStriders.Content;
 using PlazaStriders.Desktop;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.Raylib;
+using PlazaStriders.World;
+using ZEQ;
 
 LaunchOptions options;
 try
 {
     options = LaunchOptions.Parse(args);
 }
-catch (Exception e) when (e is ArgumentException or FormatException)
+catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: PlazaStriders [--headless --frames N] [--data-dir DIR] [--seed N] [--screenshot PATH --frames N] [--demo NAME] [--scene NAME|list] [--play-stage L-S] [--offline]");
-    return 2;
+    return Refuse(e.Message);
+}
+if (options.help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
 }
 
 if (options.scene == "list")
@@ -44,7 +49,13 @@ if (buildScene == null)
 }
 
 Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
+if (options.playStage is var (l, s) && !File.Exists(Path.Combine(BuiltinResources.root, MasterDataManager.PARAMETER_PATH, MasterData_StageData.FileName(l, s))))
+    return Refuse($"--play-stage {l}-{s}: the game ships no such stage");
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
+// A data folder that cannot be written is said once here; the game runs on and its saves report their own failures.
+string? dataProblem = DataFolderCheck.Problem(Application.persistentDataPath);
+if (dataProblem != null)
+    PlazaStriders.Engine.Debug.LogWarning($"Data folder '{Application.persistentDataPath}' cannot be written ({dataProblem}); the game runs on, but nothing is kept");
 if (options.offline) PlazaStriders.Platform.Connectivity.service = new PlazaStriders.Platform.DesktopConnectivity { offline = true };
 
 if (options.headless)
@@ -61,7 +72,9 @@ if (options.headless)
 DesktopWindow window;
 try
 {
-    window = new DesktopWindow();
+    // A screenshot is always of the default window; otherwise the window opens where it was closed.
+    var placement = options.screenshot == null && dataProblem == null ? WindowPlacementFile.In(Application.persistentDataPath) : null;
+    window = new DesktopWindow(placement: placement);
 }
 catch (InvalidOperationException e)
 {
@@ -92,3 +105,10 @@ using (var audio = new RaylibAudio(host.world))
     }
 }
 return 0;
+
+static int Refuse(string message)
+{
+    Console.Error.WriteLine(message);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}

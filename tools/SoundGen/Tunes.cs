@@ -16,6 +16,9 @@ public static class Tunes
         yield return ("SE_0004", Join());
         yield return ("SE_0005", Win());
         yield return ("SE_0006", Lose());
+        yield return ("SE_0007", Pin());
+        yield return ("SE_0008", Goal());
+        yield return ("SE_0009", Kill());
     }
 
     /// <summary>Four bars of C – G – Am – F at 150 beats a minute: a bouncy lead over bass, chords and drums.</summary>
@@ -105,5 +108,35 @@ public static class Tunes
         for (int i = 0; i < down.Length; i++) s.Note(Wave.Triangle, i * 0.12f, 0.1f, Hz(down[i]), 0.7f, 0.02f);
         s.Note(Wave.Triangle, 0.36f, 0.1f, Hz(64), 0.7f, 0.12f, 0.004f, Hz(60));
         return s.Normalised(0.7f);
+    }
+
+    /// <summary>A pin pulled: a quick upward slide that ends in a pop.</summary>
+    public static float[] Pin()
+    {
+        var s = new Synth(FREQUENCY, 0.3f, looping: false);
+        s.Note(Wave.Triangle, 0f, 0.08f, Hz(60), 0.6f, 0.03f, 0.003f, Hz(79));
+        s.Note(Wave.Sine, 0.1f, 0.04f, 500f, 0.8f, 0.07f, 0.002f, 1300f);
+        s.Note(Wave.Noise, 0.1f, 0.01f, 1f, 0.15f, 0.03f, 0.001f);
+        return s.Normalised(0.72f);
+    }
+
+    /// <summary>A person in the goal: a bright two-note bell.</summary>
+    public static float[] Goal()
+    {
+        var s = new Synth(FREQUENCY, 0.4f, looping: false);
+        s.Note(Wave.Sine, 0f, 0.05f, Hz(88), 0.6f, 0.12f);
+        s.Note(Wave.Sine, 0f, 0.05f, Hz(100), 0.2f, 0.08f);
+        s.Note(Wave.Sine, 0.07f, 0.06f, Hz(93), 0.6f, 0.2f);
+        return s.Normalised(0.6f);
+    }
+
+    /// <summary>A kill: a soft low thump under a falling buzz.</summary>
+    public static float[] Kill()
+    {
+        var s = new Synth(FREQUENCY, 0.45f, looping: false);
+        s.Kick(0f, 0.9f);
+        s.Note(Wave.Pulse, 0.01f, 0.16f, Hz(55), 0.35f, 0.15f, 0.004f, Hz(40));
+        s.Note(Wave.Noise, 0f, 0.03f, 1f, 0.25f, 0.08f, 0.001f);
+        return s.Normalised(0.75f);
     }
 }

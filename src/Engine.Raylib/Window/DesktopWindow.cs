@@ -7,21 +7,32 @@ namespace PlazaStriders.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable portrait window with the 9:16 game view letterboxed inside it, the mouse's
-/// left button (or the first touch) as the single pointer, Escape as the back key, F11 for borderless full
-/// screen, and focus loss or minimising reported as an application pause.
+/// left button (or the first touch) as the single pointer, Escape as the back key, the arrow keys, WASD and a
+/// gamepad for steering and the default button, F11 or Alt+Enter for borderless full screen, and focus loss or
+/// minimising reported as an application pause. Given a placement file, it opens where it was last closed.
 /// </summary>
 public sealed class DesktopWindow : IInputSource, IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const int MinWidth = 90, MinHeight = 160;
 
     private static readonly (KeyCode key, KeyboardKey rl)[] _keys = BuildKeyMap();
     private readonly SceneRenderer _scene;
+    private readonly WindowPlacementTracker? _placement;
     private string? _screenshotPath;
     private bool _seenFocus;
-    private bool _f11Held;
+    private bool _toggleHeld;
 
-    public DesktopWindow(string title = "Plaza Striders", int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="placement">Where the window's size, position and full-screen state are remembered; none: not remembered.</param>
+    public DesktopWindow(string title = "Plaza Striders", int width = DefaultWidth, int height = DefaultHeight,
+        WindowPlacementFile? placement = null)
     {
+        var remembered = placement?.Load();
+        if (remembered is { } r)
+        {
+            width = r.width;
+            height = r.height;
+        }
         // raylib cannot recover from a failed start of its window system: refuse before asking.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -32,8 +43,9 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Cannot open a window (no display or no OpenGL 3.3); run with --headless instead");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(90, 160);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
         RL.SetTargetFPS(60);
+        if (placement != null) _placement = new WindowPlacementTracker(placement, remembered);
         UpdateScreen();
         _scene = new SceneRenderer(Application.contentPath);
     }
@@ -73,16 +85,30 @@ public sealed class DesktopWindow : IInputSource, IDisposable
         frame.pointerPosition = ViewLayout.ToGame(m, v);
         frame.pointerHeld = held;
         foreach (var (key, rl) in _keys) frame.keysHeld[(int)key] = RL.IsKeyDown(rl);
+        frame.keysHeld[(int)KeyCode.Return] |= RL.IsKeyDown(KeyboardKey.KpEnter);
         frame.scrollDelta = RL.GetMouseWheelMove();
         UI.RaylibTextInput.Poll(frame);
+        GamepadInput.Poll(frame);
 
-        bool f11 = RL.IsKeyDown(KeyboardKey.F11);
-        if (f11 && !_f11Held) RL.ToggleBorderlessWindowed();
-        _f11Held = f11;
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        bool enter = RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
+        // Alt+Enter is the window's, not the game's Enter.
+        if (alt && enter) frame.keysHeld[(int)KeyCode.Return] = false;
+        bool toggle = RL.IsKeyDown(KeyboardKey.F11) || (alt && enter);
+        if (toggle && !_toggleHeld) ToggleFullscreen();
+        _toggleHeld = toggle;
+        _placement?.Track();
 
         bool focused = RL.IsWindowFocused();
         if (focused) _seenFocus = true;
         paused = RL.IsWindowMinimized() || (_seenFocus && !focused);
+    }
+
+    /// <summary>Borderless full screen on the window's monitor, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        _placement?.NoteToggle();
     }
 
     /// <summary>Writes a PNG of the game view at the end of the next presented frame.</summary>
@@ -108,6 +134,7 @@ public sealed class DesktopWindow : IInputSource, IDisposable
 
     public void Dispose()
     {
+        _placement?.SaveNow();
         _scene.Dispose();
         RL.CloseWindow();
     }

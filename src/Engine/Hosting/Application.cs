@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace PlazaStriders.Engine;
 
 /// <summary>Where the game's files live and how the process runs.</summary>
@@ -19,12 +21,38 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
+    /// <summary>The platform's usual folder for a game's saved data, for this machine.</summary>
     public static string DefaultDataPath()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "PlazaStriders");
+        var os = OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+        return DefaultDataPath(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
+
+    /// <summary>
+    /// The usual folder on <paramref name="os"/>: Windows %APPDATA%\PlazaStriders, macOS ~/Library/Application
+    /// Support/PlazaStriders, elsewhere $XDG_DATA_HOME/PlazaStriders, else ~/.local/share/PlazaStriders.
+    /// </summary>
+    public static string DefaultDataPath(OSPlatform os, Func<string, string?> environment, string home)
+    {
+        string root;
+        if (os == OSPlatform.Windows)
+        {
+            var appData = environment("APPDATA");
+            root = !string.IsNullOrEmpty(appData) ? appData : Path.Combine(home, "AppData", "Roaming");
+        }
+        else if (os == OSPlatform.OSX)
+        {
+            root = Path.Combine(home, "Library", "Application Support");
+        }
+        else
+        {
+            // A relative XDG_DATA_HOME is invalid and ignored, as the base-directory rules say.
+            var xdg = environment("XDG_DATA_HOME");
+            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(root, DataFolderName);
+    }
+
+    /// <summary>The name of the game's folder inside the platform's data folder.</summary>
+    public const string DataFolderName = "PlazaStriders";
 }

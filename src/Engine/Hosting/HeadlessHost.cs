@@ -48,6 +48,8 @@ public sealed class HeadlessHost : EngineHost
     public void KeyDown(KeyCode key) => _script.keys[(int)key] = true;
     public void KeyUp(KeyCode key) => _script.keys[(int)key] = false;
     public void Type(string text) => _script.typed += text;
+    /// <summary>Tilts the gamepad's left stick (x right, y up); zero lets it go.</summary>
+    public void Stick(Vector2 tilt) => _script.stick = tilt;
 
     /// <summary>Press then release over two frames (what a click on a button takes).</summary>
     public void Tap(Vector2 position)
@@ -72,10 +74,12 @@ public sealed class HeadlessHost : EngineHost
         public bool held;
         public readonly bool[] keys = new bool[(int)KeyCode.Max];
         public string typed = "";
+        public Vector2 stick;
 
         public void Poll(InputFrame frame)
         {
             frame.pointerPosition = position;
+            frame.stick = stick;
             frame.pointerHeld = held;
             Array.Copy(keys, frame.keysHeld, keys.Length);
             frame.typed = typed;

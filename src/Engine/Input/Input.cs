@@ -29,8 +29,33 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => state.keyDown[(int)key];
     public static bool GetKeyUp(KeyCode key) => !state.now.keysHeld[(int)key] && state.before.keysHeld[(int)key];
 
-    /// <summary>The device back key (Escape on the desktop).</summary>
+    /// <summary>Some key or the pointer is held down.</summary>
+    public static bool anyKey
+    {
+        get
+        {
+            if (state.now.pointerHeld) return true;
+            var keys = state.now.keysHeld;
+            for (int i = 0; i < keys.Length; i++)
+                if (keys[i]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The device back key (Escape on the desktop; the gamepad's B arrives as Escape).</summary>
     public static bool backKeyDown => GetKeyDown(KeyCode.Escape);
+
+    /// <summary>
+    /// The keyboard's and gamepad's steering: arrow keys or WASD and the first gamepad's left stick, x right and
+    /// y up the screen, length at most 1 (zero when nothing is pressed).
+    /// </summary>
+    public static Vector2 steerAxis => state.steer;
+
+    /// <summary>Enter or Space (the gamepad's A arrives as Enter) went down this frame: press the default button.</summary>
+    public static bool submitKeyDown => GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.Space);
+
+    /// <summary>Enter or Space went up this frame.</summary>
+    public static bool submitKeyUp => GetKeyUp(KeyCode.Return) || GetKeyUp(KeyCode.Space);
 
     public static string inputString => state.now.typed;
     public static float scrollDelta => state.now.scrollDelta;

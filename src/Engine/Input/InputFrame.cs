@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace PlazaStriders.Engine;
 
-/// <summary>What a host saw of the devices for one frame: the single pointer and the keys held.</summary>
+/// <summary>What a host saw of the devices for one frame: the single pointer, the keys held and a gamepad's stick.</summary>
 public sealed class InputFrame
 {
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
@@ -12,6 +12,8 @@ public sealed class InputFrame
     /// <summary>Text typed this frame (for input fields).</summary>
     public string typed = "";
     public float scrollDelta;
+    /// <summary>The first gamepad's left stick (or pad), x right, y up, length at most 1; zero without a gamepad.</summary>
+    public Vector2 stick;
 
     public void CopyFrom(InputFrame o)
     {
@@ -20,5 +22,6 @@ public sealed class InputFrame
         Array.Copy(o.keysHeld, keysHeld, keysHeld.Length);
         typed = o.typed;
         scrollDelta = o.scrollDelta;
+        stick = o.stick;
     }
 }

@@ -6,9 +6,10 @@ namespace PlazaStriders.Engine.UI;
 /// Routes the single pointer to the UI before the behaviours' Update: a press goes to the top-most raycast target
 /// across the canvases (highest sort order first, later graphics over earlier ones); down, up, click, begin-drag,
 /// drag and end-drag go to the nearest handler at or above the graphic hit. It also keeps the canvases' draw
-/// lists, which the backend draws from. Works the same headless.
+/// lists, which the backend draws from. Enter / Space press the top-most <see cref="DefaultButton"/>. Works the
+/// same headless.
 /// </summary>
-public sealed class EventSystem : IEngineSystem
+public sealed partial class EventSystem : IEngineSystem
 {
     private readonly SceneWorld _world;
     private readonly List<CanvasDrawList> _lists = new();
@@ -89,6 +90,7 @@ public sealed class EventSystem : IEngineSystem
         else if (held && _held) Move();
         else if (!held && _held) Release();
         _held = held;
+        Submit();
     }
 
     private void Press()
@@ -183,6 +185,8 @@ public sealed class EventSystem : IEngineSystem
 
     public void Dispose()
     {
+        _default_buttons.Clear();
+        _submit_press = null;
         _lists.Clear();
         _listCount = 0;
     }

@@ -121,7 +121,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         float cx0 = MathF.Min(a.X, b.X) + shift.X * scale.X, cx1 = MathF.Max(a.X, b.X) + shift.X * scale.X;
         float cy0 = MathF.Min(a.Y, b.Y) + shift.Y * scale.Y, cy1 = MathF.Max(a.Y, b.Y) + shift.Y * scale.Y;
         var vr = v.rect;
-        return new Vector2(Axis(cx0, cx1, vr.xMin, vr.xMax) / scale.X, Axis(cy0, cy1, vr.yMin, vr.yMax) / scale.Y);
+        return new Vector2(Axis(cx0, cx1, vr.xMin, vr.xMax, false) / scale.X, Axis(cy0, cy1, vr.yMin, vr.yMax, true) / scale.Y);
     }
 
     private Vector2 LocalScaleToView(RectTransform c)
@@ -134,9 +134,10 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         return new Vector2(MathF.Abs(s.X) < 1e-6f ? 1f : s.X, MathF.Abs(s.Y) < 1e-6f ? 1f : s.Y);
     }
 
-    private static float Axis(float c0, float c1, float v0, float v1)
+    // A content smaller than the view keeps its start there: the left edge across, the top edge (the higher end) down.
+    private static float Axis(float c0, float c1, float v0, float v1, bool from_high_end)
     {
-        if (c1 - c0 <= v1 - v0) return v0 - c0;       // smaller than the view: keep its start at the view's start
+        if (c1 - c0 <= v1 - v0) return from_high_end ? v1 - c1 : v0 - c0;
         if (c0 > v0) return v0 - c0;
         if (c1 < v1) return v1 - c1;
         return 0f;

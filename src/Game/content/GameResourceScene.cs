@@ -18,6 +18,13 @@ public static class GameResourceScene
         new(SmileCoinEffectCanvasTemplate.NAME, multiInstance: false),
         .. RewardEffectTemplates.POOLS,
         .. AttachmentResources.POOLS,
+        IngameCanvasTemplate.POOL,
+        IngameTutorialArrowTemplate.POOL,
+        TitleCanvasTemplate.Pool,
+        BattleResultCanvasTemplate.POOL,
+        .. SkinSelectResources.POOLS,
+        .. LegalResources.POOLS,
+        .. PrizeMachineResources.POOLS,
         SpinCanvasTemplate.POOL,
         PrologueCanvasTemplate.POOL,
         PrologueProductionTemplate.POOL,
@@ -32,6 +39,12 @@ public static class GameResourceScene
         SmileCoinEffectCanvasTemplate.Register();
         RewardEffectTemplates.Register();
         AttachmentResources.Register();
+        IngameCanvasTemplate.Register();
+        TitleCanvasTemplate.Register();
+        BattleResultCanvasTemplate.Register();
+        SkinSelectResources.Register();
+        LegalResources.Register();
+        PrizeMachineResources.Register();
         SpinCanvasTemplate.Register();
         PrologueCanvasTemplate.Register();
         PrologueProductionTemplate.Register();

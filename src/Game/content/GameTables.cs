@@ -1,5 +1,6 @@
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 
 namespace PlazaStriders.Content;
@@ -11,6 +12,7 @@ public static class GameTables
     {
         WorldTables.Register();
         CharactersTables.Register();
+        ResultTables.Register();
         OuterGameTables.Register();
     }
 }

@@ -74,9 +74,6 @@ public sealed class Menu_SmileCoinEffect : MenuBase, ISmileCoinAnimation
             if (launched < coin_num) yield return null;
         }
         while (Co.IsRun(last)) yield return null;
-
-        // The coin was collected whether or not a sprite could fly.
-        Menu_UserItemInterface.PaySmile(Menu_UserItemInterface.Find());
         _open_count--;
         if (_open_count <= 0) yield return base.Close();
     }

@@ -152,15 +152,63 @@ public sealed class StageSession : Behaviour
     public IEnumerator Begin()
     {
         _SetupOnce();
-        // From the start point the rig's walls would cut the goal off; on the stage root they ring the stage.
-        if (_camera != null)
-        {
-            _camera.Translate(_parameter.cameraTralation.Translation, _parameter.cameraRotation, false);
-            while (_camera.isRun) yield return null;
-        }
+        FrameStage(false);
+        while (_camera != null && _camera.isRun) yield return null;
+        yield return StartLeader();
+        StartPlay();
+    }
+
+    /// <summary>
+    /// Moves the rig onto the stage root. From the start point the rig's walls would cut the goal off; on the
+    /// stage root they ring the stage.
+    /// </summary>
+    public void FrameStage(bool immediately)
+    {
+        _SetupOnce();
+        _camera?.Translate(_parameter.cameraTralation.Translation, _parameter.cameraRotation, immediately);
+    }
+
+    /// <summary>The leader becomes playable.</summary>
+    public IEnumerator StartLeader()
+    {
+        _SetupOnce();
         if (_characters != null) yield return _characters.StartIngame();
+    }
+
+    /// <summary>The placed objects come alive and the play counts from here.</summary>
+    public void StartPlay()
+    {
         _objects?.SetEnabled(true);
         result = eResult.Playing;
+    }
+
+    /// <summary>
+    /// The menu that runs the stage ended the play itself (a stage with nobody to rescue is won at once): the
+    /// result is kept unless the session already called one.
+    /// </summary>
+    public void EndPlay(eResult final_result)
+    {
+        if (result == eResult.Playing && final_result is eResult.Win or eResult.Lost) result = final_result;
+    }
+
+    /// <summary>
+    /// The next bonus map on the same map: another bonus stage picked, the characters, the coin crowd and the
+    /// objects changed to it together; <see cref="total"/> is the new map's count.
+    /// </summary>
+    public IEnumerator ChangeBonusMap()
+    {
+        _SetupOnce();
+        _parameter.UpdateBonus();
+        int object_level = _parameter.GetLevelForObject(), object_stage = _parameter.GetStageForObject();
+        level = _parameter.level;
+        stage = _parameter.stage;
+        yield return Co.RunWithWait(new IEnumerator?[]
+        {
+            _characters?.ChangeStage(object_level, object_stage, false),
+            _coins?.Setup(object_level, object_stage),
+            _map?.ChangeObjectAtBonusStage(),
+        });
+        total = MapDataModel.currentStageData?.TotalRescueeeNum() ?? 0;
     }
 
     private IEnumerator _CoinsSetup(int object_level, int object_stage)

@@ -6,7 +6,8 @@ namespace PlazaStriders.EndToEnd.Tests.Stages;
 
 /// <summary>
 /// Every shipped stage is won by its solution: everybody ends in the goal. Each stage plays in its own headless
-/// process (the engine keeps one world per process), several at once.
+/// process (the engine keeps one world per process), several at once, as a player reaches it: the game boots to
+/// the title on a save that points at the stage, and START plays it through the in-game menu.
 /// </summary>
 public sealed class StageSolutionTests(ITestOutputHelper output)
 {
@@ -65,7 +66,7 @@ public sealed class StageSolutionTests(ITestOutputHelper output)
 
     private static (int code, string text) PlayOnce(int level, int stage)
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{Runner}\" {level}-{stage} \"{Assets}\"")
+        var psi = new ProcessStartInfo("dotnet", $"\"{Runner}\" {level}-{stage} \"{Assets}\" --title")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,

@@ -92,4 +92,23 @@ public class ScrollRectTests
         host.Tap(new Vector2(20, 960));
         Assert.Equal(0, clicks());
     }
+
+    [Fact]
+    public void AShortTextInAVerticalViewSpringsBackToTheTopNotTheBottom()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIObject.CreateCanvas("C");
+        var view = UIObject.Create("view", canvas.transform, new Vector2(800, 1000));
+        view.Add<Image>();
+        var scroll = view.Add<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+        var content = UIObject.Create("content", view, new Vector2(800, 300));
+        content.SetAnchorsAndPivot(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        content.anchoredPosition = new Vector2(0, 120); // pushed up past the top, as a flick would
+        scroll.content = content;
+        host.Step(120);
+        Assert.Equal(0f, content.anchoredPosition.Y, 1);
+    }
 }

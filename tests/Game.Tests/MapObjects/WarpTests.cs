@@ -62,6 +62,27 @@ public class WarpTests : IDisposable
     }
 
     [Fact]
+    public void AWarpToASpotWithoutAPlateLandsTheLeaderThereAndPutsNoPlateToSleep()
+    {
+        var lone = _w.Place<Warp>(new WarpData { unique_id = 3, position = new Vector3(0, 0, 6), warp_to = new Vector3(-5, 0, -5) });
+        _w.UsePhysicalLeader();
+        _w.PutLeader(new Vector3(0, 0.2f, 6));
+        _w.Seconds(Warp._WARP_TIME + 0.3f);
+
+        Assert.Equal([new Vector3(-5, 0, -5)], _w.leader.warps);
+        Assert.Equal(new Vector3(-5, 0, -5), _w.leader.transform.position);
+        // Nothing lay at the arrival: every plate is still awake, the one left behind included.
+        Assert.True(lone.isWarpEnable);
+        Assert.True(_a.isWarpEnable);
+        Assert.True(_b.isWarpEnable);
+
+        // Walking onto another plate later sends the leader as usual.
+        _w.PutLeader(new Vector3(0, 0.2f, 0));
+        _w.Seconds(0.1f);
+        Assert.Equal([new Vector3(-5, 0, -5), new Vector3(6, 0, 0)], _w.leader.warps);
+    }
+
+    [Fact]
     public void ATouchLongAfterTheLastWarpSends()
     {
         _a._OnTouched(_w.leaderCollider);

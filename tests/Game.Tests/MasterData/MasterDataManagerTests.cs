@@ -2,6 +2,7 @@ using System.Collections;
 using PlazaStriders.Content;
 using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
 using ZEQ;

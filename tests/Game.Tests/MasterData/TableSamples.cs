@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 using ZEQ;
 

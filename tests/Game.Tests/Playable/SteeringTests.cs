@@ -117,4 +117,83 @@ public class SteeringTests
         Assert.Equal(Vector3.Zero, f.think._old_target_velocity);
         Assert.True(f.body.isKinematic);
     }
+
+    // Keys and stick → raw target: full tilt is a drag at the cap (0.05 screen widths) every frame, stretched
+    // upwards like a drag; a diagonal is no faster than a straight line.
+    public static TheoryData<KeyCode[], float, float, float, float, float> KeyTable => new()
+    {
+        { [KeyCode.RightArrow], 0f, 0f, 0.05f, 0f, 0f },
+        { [KeyCode.A], 0f, 0f, -0.05f, 0f, 0f },
+        { [KeyCode.UpArrow], 0f, 0f, 0f, 0f, 0.125f },
+        { [KeyCode.S], 0f, 0f, 0f, 0f, -0.125f },
+        { [KeyCode.UpArrow, KeyCode.RightArrow], 0f, 0f, 0.05f * 0.70710677f, 0f, 0.125f * 0.70710677f },
+        { [KeyCode.LeftArrow, KeyCode.RightArrow], 0f, 0f, 0f, 0f, 0f },  // opposite keys cancel
+        { [], 0.5f, 0f, 0.025f, 0f, 0f },                                 // half tilt: half speed
+        { [], 0f, -1f, 0f, 0f, -0.125f },
+        { [], 3f, 0f, 0.05f, 0f, 0f },                                    // an overshooting stick is held to full tilt
+        { [KeyCode.D], 1f, 0f, 0.05f, 0f, 0f },                           // key and stick together: still full tilt
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyTable))]
+    public void KeysAndStickSteerLikeADragAtTheCap(KeyCode[] keys, float sx, float sy, float tx, float ty, float tz)
+    {
+        using var f = new LeaderFixture();
+        foreach (var k in keys) f.host.KeyDown(k);
+        f.host.Stick(new Vector2(sx, sy));
+        f.host.Step();
+        var t = f.think._old_target_velocity;
+        Assert.Equal(tx, t.X, 5);
+        Assert.Equal(ty, t.Y, 5);
+        Assert.Equal(tz, t.Z, 5);
+    }
+
+    [Fact]
+    public void AKeyRunsTheLeaderAtTheSpeedOfACappedDragAndItsReleaseStopsIt()
+    {
+        float dragged;
+        using (var g = new LeaderFixture())
+        {
+            Drag(g, new Vector2(400f, 0f), 5); // far past the cap
+            dragged = g.body.velocity.X;
+        }
+
+        using var f = new LeaderFixture();
+        f.host.KeyDown(KeyCode.RightArrow);
+        f.host.Step(5);
+        Assert.Equal(0.05f * 1000f, f.body.velocity.X, 2);
+        Assert.Equal(dragged, f.body.velocity.X, 2);
+
+        f.host.KeyUp(KeyCode.RightArrow);
+        f.host.Step();
+        Assert.NotEqual(Vector3.Zero, f.body.velocity); // eases out of the last target…
+        f.host.Step();
+        Assert.Equal(Vector3.Zero, f.body.velocity);    // …and stands still the frame after
+    }
+
+    [Fact]
+    public void AHeldPointerWinsOverTheKeysAndAPressAfterKeysDoesNotJump()
+    {
+        using var f = new LeaderFixture();
+        f.host.KeyDown(KeyCode.UpArrow);
+        f.host.Step(3);
+        // A press, held still, while the key is down: the finger rules, and it does not move.
+        f.host.PointerDown(new Vector2(900f, 100f));
+        f.host.Step(2);
+        Assert.Equal(Vector3.Zero, f.think._old_target_velocity);
+        f.host.KeyUp(KeyCode.UpArrow);
+        f.host.PointerUp();
+        f.host.Step(2);
+        Assert.Equal(Vector3.Zero, f.body.velocity);
+    }
+
+    [Fact]
+    public void AFrozenLeaderIgnoresTheKeys()
+    {
+        using var f = new LeaderFixture();
+        f.leader.SetPlayable(false);
+        f.host.KeyDown(KeyCode.RightArrow);
+        f.host.Step(3);
+        Assert.Equal(Vector3.Zero, f.think._old_target_velocity);
+    }
 }

@@ -36,6 +36,29 @@ public class MusicTests : IDisposable
         Assert.Equal(1f, source.volume); // faded in
     }
 
+    [Theory]
+    // fade time, asked to loop: a new piece always loops, whatever was asked
+    [InlineData(0f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(0f, true)]
+    public void ANewPieceOfMusicAlwaysLoops(float fade, bool is_loop)
+    {
+        _f.Add("BGM_5");
+        Assert.True(RunToEnd(_f.manager.PlayBGM(5, fade_time: fade, is_loop: is_loop)));
+        Assert.Equal("5 -", SoundFixture.Sources(_f.bgm));
+        Assert.True(_f.bgm.audioSources[0].loop);
+    }
+
+    [Fact]
+    public void AReplayLoopsAsAsked()
+    {
+        _f.Add("BGM_5");
+        Assert.True(RunToEnd(_f.manager.PlayBGM(5, fade_time: 0f)));
+        Assert.True(RunToEnd(_f.manager.PlayBGM(5, fade_time: 0f, is_replay: true, is_loop: false)));
+        Assert.True(_f.manager.IsPlayingBGM(5));
+        Assert.False(_f.bgm.audioSources.Single(s => s.isPlaying).loop);
+    }
+
     [Fact]
     public void AMusicIdWithoutAClipPlaysNothingAndReportsNothing()
     {
@@ -92,7 +115,8 @@ public class MusicTests : IDisposable
         Assert.NotNull(loaded);
         Assert.Contains(loaded, s => s.type == eAudioClipType.BGM && s.id == 1);
         var effects = loaded.Where(s => s.type == eAudioClipType.SE).Select(s => s.id).Order().ToArray();
-        Assert.Equal([1, 2, 3, 4, 5, 6], effects);
+        // Every effect the game names has its clip.
+        Assert.Equal(Enumerable.Range(1, GameSounds.SE_MAX - 1), effects);
         Assert.All(loaded, s => Assert.True(s.clip!.length is > 0.05f and < 10f, s.clip.name));
 
         // Loading again keeps the first records and reports none new.

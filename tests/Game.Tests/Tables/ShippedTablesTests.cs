@@ -5,6 +5,7 @@ using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.Tests.Support;
 using PlazaStriders.Tools.Nrbf;
 using PlazaStriders.World;
@@ -60,7 +61,18 @@ public class ShippedTablesTests : IDisposable
         Assert.All(attachments, a => Assert.NotNull(gacha.Get(a.id)));
         Assert.All(gacha.attachmentGachaData!, g => Assert.True(g.release_lottery_count > 0));
 
-        Assert.Equal(attachments.Length, Table<MasterData_SkinDialog>().skinDialog!.Sum(p => p.skin_item_count));
+        // The skin select's pages take the empty slot and then every attachment by sort_id: each page holds only
+        // attachments of its own rarity (a Secret page has no lottery) and every attachment finds a page.
+        var pages = Table<MasterData_SkinDialog>().skinDialog!;
+        Assert.Equal(attachments.Length + 1, pages.Sum(p => p.skin_item_count));
+        var listed = attachments.OrderBy(a => a.sort_id).ToList();
+        int at = -1;
+        foreach (var page in pages)
+        {
+            var held = Enumerable.Range(at, page.skin_item_count).Where(i => i >= 0).Select(i => listed[i]).ToList();
+            at += page.skin_item_count;
+            Assert.All(held, a => Assert.True(a.attachment_rarity == page.skin_rarity, $"attachment {a.id} (rarity {a.attachment_rarity}) on page {page.id} of rarity {page.skin_rarity}"));
+        }
 
         var spin = Assert.Single(Table<MasterData_DailySpin>().dailySpin!, s => s.id == 1);
         int slots = spin.array_frame_num!.Length;
@@ -73,8 +85,11 @@ public class ShippedTablesTests : IDisposable
         var prices = Table<MasterData_GetSkinCoinAmount>().getSkinCoinAmount!;
         Assert.All(prices, p => Assert.InRange(p.coin_amount, 1, settings.MaxCoinNum));
 
+        // Rows for every level the game can reach, each level once; rows past the shipped last level wait for stages.
         var levels = Table<MasterData_LevelData>().levelData!;
-        Assert.Equal(Enumerable.Range(1, settings.LevelMax), levels.Select(l => l.level).Order());
+        Assert.Equal(levels.Length, levels.Select(l => l.level).Distinct().Count());
+        Assert.Equal(Enumerable.Range(1, levels.Length), levels.Select(l => l.level).Order());
+        Assert.InRange(settings.LevelMax, 1, levels.Length);
         var cameras = Table<MasterData_StageCameraData>().stageCameraData!;
         foreach (var l in levels)
             for (int s = 1; s <= settings.StageMax; s++)

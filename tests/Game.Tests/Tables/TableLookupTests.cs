@@ -3,6 +3,7 @@ using PlazaStriders.Engine;
 using PlazaStriders.Game.Tests.MasterData;
 using PlazaStriders.Characters;
 using PlazaStriders.OuterGame;
+using PlazaStriders.StageFlow;
 using PlazaStriders.World;
 using ZEQ;
 

@@ -6,7 +6,7 @@ using ZEQ;
 
 namespace PlazaStriders.Game.Tests.UserItems;
 
-/// <summary>The smile coin's flight: sprites from the stage point to the smile row, then the smile, saved.</summary>
+/// <summary>The smile coin's flight: sprites from the stage point to the smile row. It only shows the coin; the in-game menu adds the smile.</summary>
 public sealed class SmileCoinFlightTests
 {
     private static readonly Vector3 STAGE_POINT = new(1.5f, -2f, 12f);
@@ -19,7 +19,7 @@ public sealed class SmileCoinFlightTests
     }
 
     [Fact]
-    public void A_flight_lands_on_the_next_free_smile_and_ends_in_a_saved_smile()
+    public void A_flight_lands_on_the_next_free_smile_and_adds_nothing_itself()
     {
         using var world = new UserItemWorld(smiles: 1);
         var landing = world.smile._smiles[1].transform.position;
@@ -49,9 +49,8 @@ public sealed class SmileCoinFlightTests
         Assert.False(sprite.sceneObject.activeSelf);
         Assert.False(world.flight.isOpen);
         world.host.Step(20);
-        Assert.Equal(2, world.smile.GetSmileCount());
-        Assert.True(world.smile._smiles[1].sceneObject.activeSelf);
-        Assert.Equal(2, world.Restart().current_smile);
+        Assert.Equal(1, world.smile.GetSmileCount());
+        Assert.Equal(1, world.Restart().current_smile);
     }
 
     [Fact]
@@ -69,7 +68,6 @@ public sealed class SmileCoinFlightTests
         Assert.True(world.flight.isOpen, "the overlay closed under the second flight");
         Assert.True(world.host.StepUntil(() => !Co.IsRun(second), 300));
         Assert.False(world.flight.isOpen);
-        Assert.Equal(2, world.Restart().current_smile);
     }
 
     [Fact]
@@ -87,8 +85,6 @@ public sealed class SmileCoinFlightTests
         Assert.Equal(5, world.flight._effect_list.Count);
         for (int i = 1; i < playing.Count; i++) Assert.InRange(playing[i] - playing[i - 1], 0, 1);
         Assert.True(world.host.StepUntil(() => !Co.IsRun(flying), 300));
-        // One coin collected, one smile, however many sprites carried it.
-        Assert.Equal(1, world.Restart().current_smile);
     }
 
     [Fact]
@@ -105,20 +101,6 @@ public sealed class SmileCoinFlightTests
         Assert.False(Co.IsRun(flying), "the flight never ended");
         Assert.Equal(Menu_SmileCoinEffect.POOL_LIMIT, world.flight._effect_list.Count);
         Assert.InRange(most, 2, Menu_SmileCoinEffect.POOL_LIMIT);
-        Assert.Equal(1, world.Restart().current_smile);
-    }
-
-    [Theory]
-    // with a bar or without one, from two smiles or from three
-    [InlineData(true, 2, 3)]
-    [InlineData(false, 2, 3)]
-    [InlineData(true, 3, 3)]
-    [InlineData(false, 3, 3)]
-    public void The_smile_is_saved_with_or_without_a_bar_and_never_beyond_three(bool with_bar, int held, int after)
-    {
-        using var world = new UserItemWorld(smiles: held, with_bar: with_bar);
-        world.Run(world.flight.Open(STAGE_POINT, 1));
-        Assert.Equal(after, world.Restart().current_smile);
     }
 
     [Fact]

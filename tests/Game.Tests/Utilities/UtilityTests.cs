@@ -107,8 +107,9 @@ public class UtilityTests
     }
 
     [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(-1f, 1)]
+    // duration, frames it may take: none at all when there is no time to shake (it ends inside its start)
+    [InlineData(0f, 0)]
+    [InlineData(-1f, 0)]
     [InlineData(0.1f, 10)]
     public void ShakeRestoresThePosition(float duration, int framesAtMost)
     {
@@ -116,6 +117,12 @@ public class UtilityTests
         var o = new SceneObject("shaken");
         var home = new Vector3(1, 2, 3);
         o.transform.localPosition = home;
+        if (duration <= 0f)
+        {
+            // Its very first step ends it, and nothing has moved.
+            Assert.False(Shake.Play(o.transform, duration, 0.02f, new Vector2(0.5f, 0.5f)).MoveNext());
+            Assert.Equal(home, o.transform.localPosition);
+        }
         var moved = false;
         var r = Co.Run(Shake.Play(o.transform, duration, 0.02f, new Vector2(0.5f, 0.5f)));
         for (int i = 0; i < framesAtMost && Co.IsRun(r); i++)

@@ -6,7 +6,9 @@ namespace PlazaStriders.Characters;
 
 /// <summary>
 /// Touch steering. The leader moves only while the finger moves: each frame's drag, measured in screen widths
-/// (vertical counted 2.5 times, because the stage is seen at a slant), becomes the target velocity.
+/// (vertical counted 2.5 times, because the stage is seen at a slant), becomes the target velocity. On a desktop
+/// the arrow keys, WASD and a gamepad's stick stand in for the finger while it is lifted: full tilt is a drag at
+/// the speed cap every frame, and it goes through the same stretch and cap as a drag.
 /// </summary>
 public sealed class PlayableCharacterThinkPlayer : PlayableCharacterThink_Base
 {
@@ -33,7 +35,11 @@ public sealed class PlayableCharacterThinkPlayer : PlayableCharacterThink_Base
     {
         var settings = GameConstant.settings;
         float dt = Time.deltaTime;
-        Vector3 target = Target(Input.GetMouseButton(0), Input.pointerPosition, Screen.width, settings.PlayableCharacterMaxSpeed);
+        bool held = Input.GetMouseButton(0);
+        var steer = Input.steerAxis;
+        Vector3 target = held || steer == Vector2.Zero
+            ? Target(held, Input.pointerPosition, Screen.width, settings.PlayableCharacterMaxSpeed)
+            : KeyTarget(steer, Screen.width, settings.PlayableCharacterMaxSpeed);
 
         var v = Vector3.Lerp(_old_target_velocity, target, Mathf.Clamp01(dt * _RESPONSE));
         rigidbody.velocity = v * (settings.PlayableCharacterSpeed * 100f);
@@ -56,16 +62,7 @@ public sealed class PlayableCharacterThinkPlayer : PlayableCharacterThink_Base
         {
             var delta = p - _old_touch;
             _old_touch = p;
-            float m = delta.Length();
-            if (m > _DEAD_ZONE_PIXELS && width > 0f)
-            {
-                var d = delta / width;
-                d.Y *= _VERTICAL_STRETCH;
-                target = _right * d.X + _forward * d.Y;
-                // The cap compares the unstretched drag and scales the stretched vector as a whole.
-                float per_frame = m / width;
-                if (per_frame > max_speed) target *= max_speed / per_frame;
-            }
+            target = DragTarget(delta, width, max_speed);
         }
         else
         {
@@ -73,6 +70,28 @@ public sealed class PlayableCharacterThinkPlayer : PlayableCharacterThink_Base
             _old_touch = p;
         }
         _old_is_touched = true;
+        return target;
+    }
+
+    /// <summary>The keys' or stick's target: the drag a finger would make at the cap, in the tilt's direction.</summary>
+    private Vector3 KeyTarget(Vector2 steer, float width, float max_speed)
+    {
+        // A later press starts afresh, as after a release.
+        _old_is_touched = false;
+        return DragTarget(steer * (max_speed * width), width, max_speed);
+    }
+
+    /// <summary>One frame's drag in pixels as a target: dead zone, vertical stretch, speed cap.</summary>
+    private Vector3 DragTarget(Vector2 delta, float width, float max_speed)
+    {
+        float m = delta.Length();
+        if (m <= _DEAD_ZONE_PIXELS || width <= 0f) return Vector3.Zero;
+        var d = delta / width;
+        d.Y *= _VERTICAL_STRETCH;
+        var target = _right * d.X + _forward * d.Y;
+        // The cap compares the unstretched drag and scales the stretched vector as a whole.
+        float per_frame = m / width;
+        if (per_frame > max_speed) target *= max_speed / per_frame;
         return target;
     }
 }

@@ -138,7 +138,8 @@ internal static class UIAtlasSprites
         p.RoundRect(10, 10, w - 20, h - 24, r * 0.7f).Fill(fill);
         if (state == 2)
         {
-            float c = w / 2, cy = h * 0.52f;
+            // Above the middle, leaving the lower part of the slot to a progress badge.
+            float c = w / 2, cy = h * 0.43f;
             p.Arc(c, cy - w * 0.06f, w * 0.11f, MathF.PI, MathF.Tau, w * 0.05f).Fill(GreyDark);
             p.RoundRect(c - w * 0.16f, cy - w * 0.06f, w * 0.32f, w * 0.24f, 6).Fill(GreyDark);
             p.Circle(c, cy + w * 0.05f, w * 0.035f).Fill(Hex(0xE3E8EE));

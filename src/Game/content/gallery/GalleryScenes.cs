@@ -14,6 +14,12 @@ public static class GalleryScenes
         .. UserItemGalleryScenes.scenes,
         .. AttachmentGalleryScenes.scenes,
         .. RewardGalleryScenes.scenes,
+        .. IngameGalleryScenes.scenes,
+        .. TitleGalleryScenes.scenes,
+        .. LegalGalleryScenes.scenes,
+        .. ResultGalleryScenes.scenes,
+        .. SkinSelectGalleryScenes.scenes,
+        .. PrizeGalleryScenes.scenes,
         .. SpinGalleryScenes.scenes,
         .. PrologueGalleryScenes.scenes,
     ];

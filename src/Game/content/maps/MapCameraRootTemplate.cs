@@ -17,6 +17,8 @@ public static class MapCameraRootTemplate
     public const float PITCH_DEGREES = 52f;
     public const float START_DISTANCE = 50f;
     public const float KILL_SWING_SECONDS = 0.8f;
+    /// <summary>Wide enough that at 9:16 and the starting distance both side walls stay in view at the near end.</summary>
+    public const float FIELD_OF_VIEW = 46f;
 
     /// <summary>Inner half extents of the walled area around the root (x across, z along the stage).</summary>
     public static readonly Vector2 STAGE_HALF_SIZE = new(8f, 13f);
@@ -48,7 +50,7 @@ public static class MapCameraRootTemplate
         var cam_object = Child(distance.transform, CAMERA_NAME);
         cam_object.tag = Camera.MainCameraTag;
         var cam = cam_object.AddComponent<Camera>();
-        cam.fieldOfView = 35f;
+        cam.fieldOfView = FIELD_OF_VIEW;
         cam.nearClipPlane = 1f;
         cam.farClipPlane = 400f;
         cam.backgroundColor = new Color(0.80f, 0.92f, 0.98f);

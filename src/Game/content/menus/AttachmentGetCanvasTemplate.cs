@@ -76,6 +76,7 @@ public static class AttachmentGetCanvasTemplate
         menu._open_objects = [badge.sceneObject];
 
         var ok = Button(card, "OkButton", new Vector2(0, -480), new Vector2(460, 150), "button_blue", "OK", 64, BlueDark, out _);
+        ok.sceneObject.AddComponent<DefaultButton>();
         ok.onClick.AddListener(menu.OnClickOK);
 
         menu._input_mask = InputMask(root);

@@ -36,6 +36,7 @@ public static class CommonCanvasTemplate
         var ok_row = Place(card, "OnlyOk", new Vector2(0, -270), new Vector2(780, 150));
         menu._onlyok_object = ok_row.sceneObject;
         var ok = Button(ok_row, "OkButton", Vector2.Zero, new Vector2(440, 150), "button_green", "OK", 64, GreenDark, out var ok_text);
+        ok.sceneObject.AddComponent<DefaultButton>();
         ok.onClick.AddListener(menu.OnClickOK);
         menu._onlyok_text = ok_text;
 
@@ -44,6 +45,7 @@ public static class CommonCanvasTemplate
         var back = Button(yes_back, "BackButton", new Vector2(-200, 0), new Vector2(360, 150), "button_orange", "Back", 60, OrangeDark, out var back_text);
         back.onClick.AddListener(menu.OnClickClose);
         var yes = Button(yes_back, "YesButton", new Vector2(200, 0), new Vector2(360, 150), "button_green", "OK", 60, GreenDark, out var yes_text);
+        yes.sceneObject.AddComponent<DefaultButton>();
         yes.onClick.AddListener(menu.OnClickOK);
         menu._back_text = back_text;
         menu._yes_text = yes_text;

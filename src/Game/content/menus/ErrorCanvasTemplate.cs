@@ -44,6 +44,7 @@ public static class ErrorCanvasTemplate
         var notice = Label(card, "Notice", new Vector2(0, -80), new Vector2(760, 220), NOTICE, 50, Ink);
         notice.lineSpacing = 1.1f;
         var ok = Button(card, "OkButton", new Vector2(0, -310), new Vector2(440, 150), "button_green", "OK", 64, GreenDark, out _);
+        ok.sceneObject.AddComponent<DefaultButton>();
         ok.onClick.AddListener(menu.OnClickOK);
 
         menu._input_mask = InputMask(root);

@@ -1,6 +1,8 @@
+using System.Collections;
 using PlazaStriders.Engine;
 using PlazaStriders.StageFlow;
 using PlazaStriders.World;
+using ZEQ;
 
 namespace PlazaStriders.Content;
 
@@ -32,8 +34,8 @@ public sealed class StageCoinCounter : Behaviour, IStageCoinTally
         if (coin_object.GetData()?.map_object_type == eMapObject.ExtraCoin)
         {
             smiles++;
-            // The stage is remembered so it never gives its smile coin twice; the smile itself is added when
-            // the coin's flight reaches the bar.
+            // The stage is remembered so it never gives its smile coin twice; the smile is added once the
+            // coin's flight has reached the bar, as the in-game menu does.
             var parameter = ZEQ.ResourcePack.instance?.Rent<MapManager>(StageLinks.MAP_MANAGER)?.GetMapCreateParameter();
             if (parameter != null)
             {
@@ -41,11 +43,18 @@ public sealed class StageCoinCounter : Behaviour, IStageCoinTally
                 save.lastSmileGetLevel = parameter.level;
                 save.lastSmileGetStage = parameter.stage;
             }
+            Co.Run(_AddSmileLater());
         }
         else coinNum++;
         var manager = StageLinks.manager;
         if (manager != null) manager.Delete(coin_object);
         if (Component.IsAlive(coin_object) && coin_object.sceneObject.activeSelf) coin_object.sceneObject.SetActive(false);
+    }
+
+    private static IEnumerator _AddSmileLater()
+    {
+        yield return Wait.Seconds(Menu_Ingame.SMILE_ADD_DELAY);
+        Menu_UserItemInterface.PaySmile(Menu_UserItemInterface.Find());
     }
 
     public void GetNormalCoin(FollowCoin coin_object)

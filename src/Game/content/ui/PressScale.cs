@@ -1,10 +1,11 @@
 using System.Numerics;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
+using ZEQ;
 
 namespace PlazaStriders.Content;
 
-/// <summary>A pressed button dips to 95 % at once and springs back when let go, so every press is felt.</summary>
+/// <summary>A pressed button dips to 95 % at once, clicks, and springs back when let go, so every press is felt.</summary>
 public sealed class PressScale : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public const float PRESSED = 0.95f;
@@ -17,6 +18,7 @@ public sealed class PressScale : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (sceneObject.GetComponent<Selectable>() is { interactable: false }) return;
         _pressed = true;
         transform.localScale = new Vector3(PRESSED, PRESSED, 1f);
+        GameSounds.Play(GameSounds.SE_CLICK);
     }
 
     public void OnPointerUp(PointerEventData eventData) => _pressed = false;

@@ -91,7 +91,7 @@ public static class UIBuild
     public static Image Dim(RectTransform root, float alpha = 0.55f)
     {
         var dim = Place(root, "Dim", Vector2.Zero, Vector2.Zero, stretch: true).Add<Image>();
-        dim.sprite = Sprite("white");
+        // A plain colour: a small stretched sprite smears its filtered rim into a dark vignette at the screen's edges.
         dim.color = Hex(0x2B2140, alpha);
         return dim;
     }

@@ -48,6 +48,15 @@ public sealed class Fade : FadeBase
 
     public override IEnumerator FadeEnd() => ColorFade(_end_color, _start_color);
 
+    /// <summary>Shows the covering colour at once, as a finished <see cref="FadeStart"/> leaves it.</summary>
+    public void ShowCovered()
+    {
+        var image = _image ??= sceneObject.GetComponent<Image>();
+        if (image == null) return;
+        TakeSnapshot();
+        image.color = _end_color;
+    }
+
     public void ResetParameter()
     {
         if (_default_duration < 0f) return;

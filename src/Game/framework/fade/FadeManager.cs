@@ -32,6 +32,7 @@ public sealed partial class FadeManager : SingletonComponent<FadeManager>
 
     public IEnumerator FadeEnd(eFadeType fade_type)
     {
+        if (isCoverHeld) yield break;
         var fade = GetFade<FadeBase>(fade_type);
         if (fade == null) yield break;
         yield return fade.FadeEnd();

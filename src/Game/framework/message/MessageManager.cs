@@ -25,16 +25,15 @@ public sealed partial class MessageManager : Behaviour
     private int _loading_count;
     private ConditionWait? _wait_loading;
 
-    /// <summary>The component in the current world, found or made on first access.</summary>
+    /// <summary>The component in the current world wherever it is (any object, active or not), else made on first access.</summary>
     public static MessageManager instance
     {
         get
         {
             if (_instance == null || !IsAlive(_instance) || _instance.sceneObject.world != SceneWorld.current)
             {
-                var obj = SceneObject.Find("MessageManager");
-                _instance = obj?.GetComponent<MessageManager>()
-                    ?? (obj ?? new SceneObject("MessageManager")).AddComponent<MessageManager>();
+                _instance = SceneWorld.current?.FindAll<MessageManager>(includeInactive: true).FirstOrDefault()
+                    ?? new SceneObject("MessageManager").AddComponent<MessageManager>();
             }
             return _instance;
         }

@@ -12,6 +12,8 @@ public sealed class GameSettings
     public string LisencePolicyURL = "https://plaza-striders.example/privacy";
     public string TermsOfUseURL = "https://plaza-striders.example/terms";
     public string TorvGmaesURL = "https://plaza-striders.example/games";
+    /// <summary>The game's page in the store, where the review request sends the player.</summary>
+    public string StorePageURL = "https://plaza-striders.example/store";
 
     public Color ColorRescueee = Color.white;
     public Color ColorRescueeeShadow = Color.Grey(0.65f);

@@ -20,7 +20,7 @@ public sealed partial class SoundManager
 
     /// <summary>
     /// Starts the music routine on the frame list: the clip "BGM_" + four-digit id is loaded from the built-in
-    /// resources the first time, the music playing now fades out while the new one fades in. Returns the routine.
+    /// resources the first time, the music playing now fades out while the new one fades in, looping. Returns the routine.
     /// </summary>
     public IEnumerator? PlayBGM(int sound_id, float fade_time = 1f, bool is_replay = false, bool is_loop = true)
         => Co.Run(_PlayBGM(sound_id, fade_time, is_replay, is_loop), CoroutineManager.eType.Frame);
@@ -62,7 +62,8 @@ public sealed partial class SoundManager
         if (sound == null) yield break;
         player.fadeTime = fade_time;
         player.Stop(is_fade);
-        player.Play(sound, is_loop, true, 0f, is_fade);
+        // A new piece always loops; only a replay of the piece playing now heeds is_loop.
+        player.Play(sound, true, true, 0f, is_fade);
     }
 
     /// <summary>"BGM_0001" for id 1.</summary>

@@ -10,7 +10,5 @@ public static class OuterGameTables
         MasterDataFiles.Register(1, "daily_spin", typeof(MasterData_DailySpin));
         MasterDataFiles.Register(3, "skin_dialog", typeof(MasterData_SkinDialog));
         MasterDataFiles.Register(4, "get_skin_coin_amount", typeof(MasterData_GetSkinCoinAmount));
-        MasterDataFiles.Register(6, "result_secret_release_data", typeof(MasterData_ResultSecretReleaseData));
-        MasterDataFiles.Register(10, "scecret_get_count", typeof(MasterData_ScecretGetCount));
     }
 }

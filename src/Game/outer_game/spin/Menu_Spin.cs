@@ -12,7 +12,7 @@ namespace PlazaStriders.OuterGame;
 /// The wheel turns freely, then eases onto the slot drawn beforehand. The screen only chooses and shows the reward
 /// and stamps the next spin time; the title pays out <see cref="nowReward"/> once the screen has closed.
 /// </summary>
-public sealed partial class Menu_Spin : MenuBase
+public sealed partial class Menu_Spin : MenuBase, ISpinScreen
 {
     public const string NAME = "Canvas_Spin";
     public const string GROUP_IN = "in", GROUP_OUT = "out", GROUP_STAR = "Star";

@@ -6,7 +6,8 @@ namespace PlazaStriders.World;
 /// <summary>
 /// A flock of birds over the map. The flock program moves every bird each frame; the birds are drawn as one
 /// instanced batch of <see cref="mesh"/> with <see cref="mat"/> (one pooled renderer per bird, placed from the
-/// read-back copy of the flock). Positions are local to this object; the target marker is its child.
+/// read-back copy of the flock). The flock flies in this object's space, which stands for the world of the flock
+/// program: bird positions and the target are in it, and the target's leash is measured from its origin.
 /// </summary>
 public sealed partial class FlyingBirds : Behaviour
 {
@@ -70,8 +71,8 @@ public sealed partial class FlyingBirds : Behaviour
     internal void Step(float dt)
     {
         if (cs == null || birdBuffer == null) return;
-        if (targetSource != null && targetSource.localPosition.Length() > _TARGET_LEASH)
-            targetSource.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (targetSource != null && _TargetInFlock().Length() > _TARGET_LEASH)
+            targetSource.SetPositionAndRotation(transform.position, transform.rotation);
         _SetParameters(dt);
         cs.Dispatch(updateKernel, (int)numBirds / BirdFlockProgram.THREADS_PER_GROUP + 1);
         Array.Copy(birdBuffer, birdData, birdData.Length);
@@ -85,8 +86,11 @@ public sealed partial class FlyingBirds : Behaviour
         cs.SetFloat("_baseSpeed", baseSpeed);
         cs.SetFloat("_speedRange", speedRange);
         cs.SetFloat("_dt", dt);
-        cs.SetVector("_target", targetSource != null ? targetSource.localPosition : Vector3.Zero);
+        cs.SetVector("_target", targetSource != null ? _TargetInFlock() : Vector3.Zero);
     }
+
+    /// <summary>The marker in the flock's space, wherever in the tree it hangs.</summary>
+    private Vector3 _TargetInFlock() => transform.InverseTransformPoint(targetSource!.position);
 
     private void _Draw()
     {

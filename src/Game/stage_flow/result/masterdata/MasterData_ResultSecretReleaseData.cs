@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.StageFlow;
 
 /// <summary>Points that fill the secret gauge (only the first row is read).</summary>
 public class MasterData_ResultSecretReleaseData : MasterData_Base

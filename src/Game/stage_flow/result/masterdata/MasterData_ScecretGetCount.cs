@@ -1,6 +1,6 @@
 using ZEQ;
 
-namespace PlazaStriders.OuterGame;
+namespace PlazaStriders.StageFlow;
 
 /// <summary>Secret gauge gain per won stage, by ordinal of the secret being earned.</summary>
 public class MasterData_ScecretGetCount : MasterData_Base
