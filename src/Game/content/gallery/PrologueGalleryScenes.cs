@@ -26,6 +26,8 @@ public static class PrologueGalleryScenes
         new("prologue", "the prologue held as the UFO beams the spiked ball down among the plaza's people", () => OverStage(BEAM_MOMENT)),
         new("prologue-flee", "the prologue held as the people run off and the zapped one lies grey", () => OverStage(FLEE_MOMENT)),
         new("prologue-leader", "the prologue held at its end: the leader has run up, ready to lead", () => OverStage(LEADER_MOMENT)),
+        new("prologue-title", "a new player's first START on the title: the fades and the prologue as the game plays them", () =>
+            TitleGalleryFlow.Press(new SystemSaveData(), t => t.OnClickToIngame())),
         new("prologue-play", "the prologue played from its start, as on a new player's first stage", () => OverStage(0f)),
     ];
 

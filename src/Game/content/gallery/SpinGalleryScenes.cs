@@ -15,6 +15,8 @@ public static class SpinGalleryScenes
     [
         new("spin", "the daily spin's wheel, a spin due: the SPIN button with its video badge", () => OverStage(_Spin)),
         new("spin-result", "the daily spin stopped on a won slot, which blinks, with its prize shown", () => OverStage(_SpinResult)),
+        new("spin-title", "the title's spin button pressed with a spin due: the wheel opens over the title", () =>
+            TitleGalleryFlow.Press(new SystemSaveData { coin_num = 1280, is_show_first_ufo_production = true }, t => t.OnClickSpin())),
         new("spin-timer", "the daily spin before the next spin time: the time left instead of the button", () => OverStage(_SpinTimer)),
     ];
 

@@ -72,6 +72,7 @@ public static class PrologueCanvasTemplate
         var skip = Button(corner, "SkipButton", new Vector2(0, 0), new Vector2(240, 112), "button_white", "SKIP", 56, Cloud, out var skip_label);
         skip_label.color = Ink;
         skip.onClick.AddListener(menu.OnClickSkip);
+        skip.sceneObject.AddComponent<DefaultButton>();
         menu._skip_button = skip;
 
         canvas.sceneObject.SetActive(false);

@@ -35,5 +35,6 @@ public sealed class PrologueCaptionView : Behaviour
         if (line <= 0) return;
         if (_text != null) _text.text = PrologueCaptionCue.LINES[line];
         Tween.PlayFoward(_tweens, GROUP_POP);
+        GameSounds.Play(GameSounds.SE_POP);
     }
 }

@@ -21,9 +21,13 @@ public static class SpinCanvasTemplate
     public const string NAME = Menu_Spin.NAME;
     public const int SORT_ORDER = 200;
 
-    public static readonly Vector2 WHEEL_CENTRE = new(540, 960);
-    public static readonly Vector2 BUTTON_CENTRE = new(540, 300);
+    public static readonly Vector2 WHEEL_CENTRE = new(540, 972);
+    // Clear of the small banner the title keeps at the bottom of the screen.
+    public static readonly Vector2 BUTTON_CENTRE = new(540, 355);
     public const float RIM_SIZE = 1000f;
+
+    /// <summary>The wheel, its rim and pointer are drawn at this size, to leave room for the title above and the button below.</summary>
+    public const float WHEEL_SCALE = 0.96f;
     public const int BULBS = 16;
 
     public static readonly ResourcePoolDefinition POOL = new(NAME, multiInstance: false);
@@ -39,15 +43,16 @@ public static class SpinCanvasTemplate
         var canvas = UIObject.CreateCanvas(NAME, SORT_ORDER);
         var root = canvas.rectTransform;
         var menu = canvas.sceneObject.AddComponent<Menu_Spin>();
-        var dim = Dim(root, 0.62f);
+        // Deep enough that the title's own words do not read through round the wheel.
+        var dim = Dim(root, 0.84f);
         var screen = Place(root, "Screen", new Vector2(540, 960), new Vector2(1080, 1920));
         PopTweens(screen, dim);
 
         _Wheel(screen, menu);
-        var ribbon = Sliced(screen, "Title", new Vector2(0, 740), new Vector2(760, 180), Sprite("button_pink"));
-        Caption(ribbon.rectTransform, "Text", new Vector2(0, 8), new Vector2(680, 130), "Daily Spin", 104, PinkDark);
+        var ribbon = Sliced(screen, "Title", new Vector2(0, 685), new Vector2(720, 165), Sprite("button_pink"));
+        Caption(ribbon.rectTransform, "Text", new Vector2(0, 8), new Vector2(640, 120), "Daily Spin", 100, PinkDark);
 
-        var close = Sliced(screen, "CloseButton", new Vector2(445, 870), new Vector2(130, 130), Sprite("button_white"));
+        var close = Sliced(screen, "CloseButton", new Vector2(445, 875), new Vector2(130, 130), Sprite("button_white"));
         Icon(close.rectTransform, "Icon", new Vector2(0, 4), 84, Sprite("icon_close"));
         var close_button = close.sceneObject.AddComponent<Button>();
         close.sceneObject.AddComponent<PressScale>();
@@ -60,6 +65,7 @@ public static class SpinCanvasTemplate
         label.rectTransform.sizeDelta = new Vector2(380, 150);
         Place((RectTransform)spin.transform, "Video", new Vector2(-190, 8), new Vector2(124, 106)).Add<Image>().sprite = Sprite("spin_video");
         spin.onClick.AddListener(menu.OnClickStart);
+        spin.sceneObject.AddComponent<DefaultButton>();
         var nudge = Scale(spin.sceneObject, Menu_Spin.GROUP_STAR, 1f, 1.05f, 0.6f, 0f, EffectCurves.Breathe());
         nudge._play_type = Tween.ePlayType.Loop;
         nudge._duration = 1.6f;
@@ -75,8 +81,11 @@ public static class SpinCanvasTemplate
 
     private static void _Wheel(RectTransform screen, Menu_Spin menu)
     {
-        var at = WHEEL_CENTRE - new Vector2(540, 960);
-        var rays = Tinted(screen, "Rays", at, 1500, "fx_rays", Hex(0xFFE9A8, 0.55f));
+        var group = Place(screen, "Wheel", WHEEL_CENTRE - new Vector2(540, 960), new Vector2(RIM_SIZE, RIM_SIZE));
+        group.localScale = new Vector3(WHEEL_SCALE, WHEEL_SCALE, 1f);
+        screen = group;
+        var at = Vector2.Zero;
+        var rays = Tinted(screen, "Rays", at, 1400, "fx_rays", Hex(0xFFE9A8, 0.3f));
         var turn = Turn(rays.sceneObject, Menu_Spin.GROUP_STAR, 0f, -360f, 24f, 0f, EffectCurves.Linear());
         turn._play_type = Tween.ePlayType.Loop;
         turn._is_ignore_timescale = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PlazaStriders.Engine;
 using PlazaStriders.Engine.UI;
 using PlazaStriders.OuterGame;
+using ZEQ;
 
 namespace PlazaStriders.Content;
 
@@ -38,6 +39,7 @@ public sealed class SpinPointerTick : Behaviour
         {
             _kick = 1f;
             ticks++;
+            GameSounds.Play(GameSounds.SE_CLICK);
         }
         _last_sector = sector;
         _kick = MathF.Max(0f, _kick - Time.unscaledDeltaTime / SETTLE_SECONDS);

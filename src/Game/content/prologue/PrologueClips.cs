@@ -2,6 +2,7 @@ using System.Numerics;
 using PlazaStriders.Characters;
 using PlazaStriders.Engine;
 using PlazaStriders.OuterGame;
+using ZEQ;
 using static PlazaStriders.Content.PrologueCurves;
 
 namespace PlazaStriders.Content;
@@ -111,6 +112,7 @@ public sealed class PrologueClips
         c.SetCurve(v, AnimatedProperty.LocalPositionY, Smooth(Hop(0f, 0.3f, 0.55f)));
         c.SetCurve(v, AnimatedProperty.LocalEulerZ, Linear((0.5f, 0f), (0.6f, 14f), (0.7f, -14f), (0.8f, 12f), (0.9f, -12f), (1.0f, 8f), (1.1f, -6f), (1.2f, 0f)));
         c.AddEvent(0.05f, () => _cue.Show(3));
+        c.AddEvent(0.5f, () => GameSounds.Play(GameSounds.SE_KILL));
         return c;
     }
 
@@ -156,6 +158,7 @@ public sealed class PrologueClips
         var animator = _leader.animator;
         c.SetCurve(speed => animator.SetFloat(CharacterAnimator.SPEED, speed), Linear((0f, 0f), (0.05f, 1.3f), (arrive - 0.3f, 1.3f), (arrive + 0.05f, 0f)));
         c.AddEvent(0.6f, () => _cue.Show(5));
+        c.AddEvent(arrive + 0.45f, () => GameSounds.Play(GameSounds.SE_JOIN));
         // Back to the stage's distance as the leader gets ready: the stage begins from there.
         c.AddEvent(arrive + 0.5f, _zoom.ZoomOut);
         return c;

@@ -65,6 +65,7 @@ public sealed partial class Menu_Spin
 
         nowReward?.Flash();
         _ShowResult(true);
+        GameSounds.Play(GameSounds.SE_WIN);
         var confetti = ResourcePack.instance?.Rent<Item_Confetti>(CONFETTI_NAME);
         var co_confetti = confetti != null ? Co.Run(confetti.PlayWhileEnd()) : null;
         float shown = 0f;
