@@ -25,6 +25,9 @@ public static class GameResourceScene
         .. SkinSelectResources.POOLS,
         .. LegalResources.POOLS,
         .. PrizeMachineResources.POOLS,
+        SpinCanvasTemplate.POOL,
+        PrologueCanvasTemplate.POOL,
+        PrologueProductionTemplate.POOL,
     ];
 
     public static void Register()
@@ -42,6 +45,9 @@ public static class GameResourceScene
         SkinSelectResources.Register();
         LegalResources.Register();
         PrizeMachineResources.Register();
+        SpinCanvasTemplate.Register();
+        PrologueCanvasTemplate.Register();
+        PrologueProductionTemplate.Register();
     }
 
     /// <summary>Builds the scene in the next frame, as an additive scene load does; yield the request to wait.</summary>

@@ -49,8 +49,13 @@ public sealed class DefaultStartTests(ITestOutputHelper output)
         output.WriteLine("title: 1-1 behind it");
 
         Assert.True(UITap.Tap(host, title.sceneObject, "StartButton"), "the title has no START button");
-        Assert.True(host.StepUntil(() => session.isPlaying, 600), "START did not start the stage");
-        output.WriteLine("in game: 1-1 playing");
+        // A new player's first START shows the prologue, once, and then the stage.
+        var prologue = pack.Rent<Menu_PrologueProduction>(Menu_PrologueProduction.NAME)!;
+        Assert.True(host.StepUntil(() => prologue.isOpen, 300), "the first START showed no prologue");
+        Assert.True(host.StepUntil(() => session.isPlaying, 600 + TitleRun.PROLOGUE_FRAMES), "START did not start the stage");
+        Assert.False(prologue.isOpen);
+        Assert.True(SaveDataHolder.instance.system_data.is_show_first_ufo_production);
+        output.WriteLine("in game: 1-1 playing, after the prologue");
 
         var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), "stage1_1.txt"));
         var outcome = solution.Run(host, session);

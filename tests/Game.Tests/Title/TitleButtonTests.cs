@@ -14,13 +14,14 @@ public sealed class TitleButtonTests
     [Theory]
     // level, prologue seen, a prologue screen in the pack → prologue played, seen afterwards
     [InlineData(1, false, true, true, true)]
-    [InlineData(1, false, false, false, false)] // a later screen: skipped, and still due
+    [InlineData(1, false, false, false, false)] // no prologue in the pack: skipped, and still due
     [InlineData(1, true, true, false, true)]
     [InlineData(2, false, true, false, false)]
     public void StartOpensTheStageAfterThePrologueOfTheVeryFirstPlay(int level, bool seen, bool with_prologue, bool played, bool seen_after)
     {
         var pools = with_prologue ? new[] { TestScreens.Pool<RecordingScreen>(Menu_Title.PROLOGUE_NAME, s => s.closesAtOnce = true) } : [];
-        using var f = new TitleFixture(new SystemSaveData { level = level, is_show_first_ufo_production = seen }, pools);
+        using var f = new TitleFixture(new SystemSaveData { level = level, is_show_first_ufo_production = seen }, pools,
+            without: with_prologue ? null : [Menu_Title.PROLOGUE_NAME]);
         f.Boot();
 
         f.Tap("StartButton");

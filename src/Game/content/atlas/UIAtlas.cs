@@ -105,6 +105,13 @@ public static class UIAtlas
         Add("prize_card", 96, 96, UIAtlasPrizeSprites.Card, new Vector4(30, 34, 30, 30));
         Add("prize_bulb", 48, 48, UIAtlasPrizeSprites.Bulb);
         Add("prize_video", 96, 96, UIAtlasPrizeSprites.Video);
+        Add("spin_disc", 256, 256, UIAtlasSpinSprites.Disc);
+        Add("spin_rim", 512, 512, UIAtlasSpinSprites.Rim);
+        Add("spin_bulb", 48, 48, UIAtlasSpinSprites.Bulb);
+        Add("spin_pointer", 128, 176, UIAtlasSpinSprites.Pointer);
+        Add("spin_hub", 192, 192, UIAtlasSpinSprites.Hub);
+        Add("spin_video", 112, 96, UIAtlasSpinSprites.Video);
+        Add("spin_plate", 96, 64, UIAtlasSpinSprites.Plate, new Vector4(30, 30, 30, 30));
         return b.Build(Name);
     }
 }

@@ -13,12 +13,13 @@ public static class AttachmentDisplayCharacter
     private static Material? _shadow_material;
     private static Mesh? _shadow_mesh;
 
-    public static SceneObject Build(string name, int layer)
+    /// <param name="material">The rig's material; none: the leader's.</param>
+    public static SceneObject Build(string name, int layer, Material? material = null)
     {
         var root = new SceneObject(name) { layer = layer };
         var model = new SceneObject("Model") { layer = layer };
         model.transform.SetParent(root.transform, false);
-        CharacterRig.Build(model.transform, layer, PlayableCharacterTemplate.SharedMaterial());
+        CharacterRig.Build(model.transform, layer, material ?? PlayableCharacterTemplate.SharedMaterial());
         model.AddComponent<CharacterAnimator>().Bind(model.transform);
 
         var shadow = new SceneObject("Shadow") { layer = layer };

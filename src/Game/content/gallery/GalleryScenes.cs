@@ -20,6 +20,8 @@ public static class GalleryScenes
         .. ResultGalleryScenes.scenes,
         .. SkinSelectGalleryScenes.scenes,
         .. PrizeGalleryScenes.scenes,
+        .. SpinGalleryScenes.scenes,
+        .. PrologueGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

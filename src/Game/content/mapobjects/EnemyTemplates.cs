@@ -41,13 +41,7 @@ internal static class EnemyTemplates
     {
         var (root, enemy) = Base<Enemy>("Enemy00");
         var t = root.transform;
-        Mesh(t, "Model", MeshBuilder.Sphere(0.6f, 16, 10), MapObjectPalette.Enemy, new Vector3(0f, 0.7f, 0f));
-        for (int i = 0; i < 6; i++)
-        {
-            var dir = i switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, 3 => -Vector3.UnitZ, 4 => Vector3.UnitY, _ => -Vector3.UnitY };
-            var spike = Mesh(t, "Spike" + i, MeshBuilder.Cone(0.18f, 0.45f, 10), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.7f, 0f) + dir * 0.65f);
-            spike.transform.localRotation = FromUp(dir);
-        }
+        SpikeBallModel(t, new Vector3(0f, 0.7f, 0f));
         Sphere(root, 0.8f, new Vector3(0f, 0.7f, 0f));
         enemy._particles = [Sparks(t, new Vector3(0f, 0.7f, 0f))];
         return root;
@@ -94,8 +88,7 @@ internal static class EnemyTemplates
         var ufo = Component<UFO>(root, body);
         var t = root.transform;
         const float HEIGHT = 3f;
-        Mesh(t, "Saucer", MeshBuilder.Frustum("Saucer", 1.3f, 0.6f, 0.4f, 24), MapObjectPalette.Ufo, new Vector3(0f, HEIGHT, 0f));
-        Mesh(t, "Dome", MeshBuilder.Sphere(0.55f, 14, 8), MapObjectPalette.Beam, new Vector3(0f, HEIGHT + 0.35f, 0f));
+        SaucerModel(t, new Vector3(0f, HEIGHT, 0f));
         Sphere(root, 1.2f, new Vector3(0f, HEIGHT, 0f));
 
         var beam = Child(t, "Lazer", new Vector3(0f, HEIGHT * 0.5f, 0f));
@@ -115,6 +108,25 @@ internal static class EnemyTemplates
         ufo._tweens = [open];
         ufo._particles = [];
         return root;
+    }
+
+    /// <summary>The spiked ball's look round <paramref name="centre"/>: a red ball with six metal spikes.</summary>
+    public static void SpikeBallModel(Transform t, Vector3 centre)
+    {
+        Mesh(t, "Model", MeshBuilder.Sphere(0.6f, 16, 10), MapObjectPalette.Enemy, centre);
+        for (int i = 0; i < 6; i++)
+        {
+            var dir = i switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, 3 => -Vector3.UnitZ, 4 => Vector3.UnitY, _ => -Vector3.UnitY };
+            var spike = Mesh(t, "Spike" + i, MeshBuilder.Cone(0.18f, 0.45f, 10), MapObjectPalette.EnemyMetal, centre + dir * 0.65f);
+            spike.transform.localRotation = FromUp(dir);
+        }
+    }
+
+    /// <summary>The UFO's look round <paramref name="centre"/>: the saucer and its glass dome.</summary>
+    public static void SaucerModel(Transform t, Vector3 centre)
+    {
+        Mesh(t, "Saucer", MeshBuilder.Frustum("Saucer", 1.3f, 0.6f, 0.4f, 24), MapObjectPalette.Ufo, centre);
+        Mesh(t, "Dome", MeshBuilder.Sphere(0.55f, 14, 8), MapObjectPalette.Beam, centre + new Vector3(0f, 0.35f, 0f));
     }
 
     private static Quaternion FromUp(Vector3 dir)
