@@ -81,6 +81,7 @@ public sealed partial class Menu_Ingame
         _ui_default_stage_controller?.SetSkipButtonState(UI_DefaultStageController.eSkipButtonState.Finish);
         _character_manager?.StopIngame();
         _session?.EndPlay(StageSession.eResult.Win);
+        GameSounds.Play(GameSounds.SE_WIN);
         var confetti = ResourcePack.instance?.Rent<Item_Confetti>(CONFETTI);
         if (confetti != null) yield return confetti.PlayWhileEnd();
         if (_map_object_manager != null) Co.Run(_map_object_manager.AllDeleteAnimation());
@@ -99,6 +100,7 @@ public sealed partial class Menu_Ingame
         _map_object_manager?.SetEnabled(false);
         _ui_default_stage_controller?.SetSkipButtonState(UI_DefaultStageController.eSkipButtonState.Finish);
         if (_character_manager != null) yield return _character_manager.WaitWhileKilled();
+        if (_is_default_stage) GameSounds.Play(GameSounds.SE_LOSE);
         yield return _ShowNetworkErrorDialog();
         _result_type = Menu_BattleResult.eResultType.Lose;
         if (!_is_default_stage)

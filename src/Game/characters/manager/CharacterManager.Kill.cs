@@ -35,6 +35,7 @@ public sealed partial class CharacterManager
         if (killed_rescueee == null) leader.KillAction();
         _rescueees?.KillOne(killed_rescueee);
         Vibration.Heavy();
+        GameSounds.Play(GameSounds.SE_KILL);
 
         IEnumerator? swing = null;
         var camera = ResourcePack.instance?.Rent<MapCameraController>(CAMERA_NAME);

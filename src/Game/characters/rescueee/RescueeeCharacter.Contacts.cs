@@ -22,6 +22,7 @@ public sealed partial class RescueeeCharacter
         if (_parameter.isStand == 1) _StartRunning();
         _Apply();
         CrowdHaptics.Pulse(CrowdHaptics.eStrength.Light);
+        GameSounds.Play(GameSounds.SE_JOIN);
     }
 
     // Landing on the map, and landing on top of a standing person.

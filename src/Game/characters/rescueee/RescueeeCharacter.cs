@@ -120,6 +120,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
             _SetColors(settings.ColorGoal, settings.ColorGoalShadow);
             _Apply();
             CrowdHaptics.Pulse(CrowdHaptics.eStrength.Mixed);
+            GameSounds.Play(GameSounds.SE_GOAL);
         }
     }
 

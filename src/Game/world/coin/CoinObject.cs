@@ -48,6 +48,7 @@ public class CoinObject : MapObject, IPickupCoin
         bool is_smile = _data?.map_object_type == eMapObject.ExtraCoin;
         counter.GetCoin(this);
         Vibration.Light();
+        GameSounds.Play(GameSounds.SE_COIN);
         if (is_smile) SmileCoinEffect.Play(position);
     }
 }

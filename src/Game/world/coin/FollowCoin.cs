@@ -76,6 +76,7 @@ public sealed class FollowCoin : FollowObject
             if (counter == null) return;
             counter.GetNormalCoin(this);
             Vibration.Mixed();
+            GameSounds.Play(GameSounds.SE_COIN);
             Close();
         }
     }

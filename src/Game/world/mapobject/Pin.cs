@@ -103,6 +103,7 @@ public class Pin : MapObject
         if (GameConstant.IsPlayerLayer(obj))
         {
             var leader = StageContacts.Leader(other);
+            if (leader != null && leader.IsPlayable()) GameSounds.Play(GameSounds.SE_PIN);
             if (leader != null && leader.IsPlayable()) Co.Run(SpawnHumanRoutine());
             return;
         }
