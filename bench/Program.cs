@@ -14,4 +14,10 @@ if (args is ["crowd"])
     return;
 }
 
+if (args is ["boot"])
+{
+    PlazaStriders.Bench.Boot.BootScenario.Run();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
