@@ -19,6 +19,8 @@ public sealed class Part_Main : PartBase
     ];
 
     public const string TITLE = "Canvas_Title";
+    /// <summary>The title's reveal at boot: quicker than a fade between stages, the logos having kept the player waiting already.</summary>
+    public const float BOOT_REVEAL_SECONDS = 0.35f;
 
     public override void Initialize() { }
 
@@ -36,8 +38,11 @@ public sealed class Part_Main : PartBase
             yield return menu.Initialize();
         }
         var title = pack?.Rent<ITitleMenu>(TITLE);
+        var fade = FadeManager.instance.GetFade<Fade>(FadeManager.eFadeType.Color);
+        if (fade != null) fade.duration = BOOT_REVEAL_SECONDS;
         if (title != null) yield return title.Open(true);
         else Debug.LogError("Part_Main: no title menu in the pack; nothing opens");
+        fade?.ResetParameter();
         Co.Run(Execute(), CoroutineManager.eType.Frame);
     }
 
