@@ -16,13 +16,14 @@ namespace PlazaStriders.EndToEnd.Tests.WholeGame;
 
 /// <summary>
 /// The game played from a new player's first start to a second start, pressing only the screens' own buttons:
-/// logos, policy, title, four stages through START (one lost and retried), the spin paid with a video, the skin
+/// logos, policy, title, six stages through START (one lost and retried), the bonus stage, the spin paid with a video, the skin
 /// select, the options; then a restart on the same data folder keeps the stage, the coins and the music switch.
 /// </summary>
 public sealed class WholeGameTests(ITestOutputHelper output)
 {
     private const float VIDEO = 2f;
-    private static readonly (int level, int stage)[] _STAGES = [(1, 1), (1, 2), (1, 3), (2, 1)];
+    private static readonly (int level, int stage)[] _STAGES = [(1, 1), (1, 2), (1, 3), (2, 1), (2, 2), (2, 3)];
+    private static readonly (int level, int stage) _LOST_ON = (2, 1), _AFTER_BONUS = (3, 1);
 
     /// <summary>The screens that may follow a win before the title: the button a player presses on each, in order of preference.</summary>
     private static readonly string[] _AFTER_WIN_BUTTONS = ["NextButton", "LoseItButton", "NoThanksButton", "OkButton", "CloseButton"];
@@ -96,8 +97,8 @@ public sealed class WholeGameTests(ITestOutputHelper output)
         {
             var (level, stage) = _STAGES[i];
             Assert.Equal((level, stage), (session.level, session.stage));
-            // The last stage is first lost on purpose, then retried from the lose result.
-            if (i == _STAGES.Length - 1) _LoseAndRetry(host, title, session, result);
+            // One stage is first lost on purpose, then retried from the lose result.
+            if ((level, stage) == _LOST_ON) _LoseAndRetry(host, title, session, result);
             _Start(host, title, session, first: i == 0);
             var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
             var outcome = solution.Run(host, session);
@@ -105,11 +106,15 @@ public sealed class WholeGameTests(ITestOutputHelper output)
             Say($"in game: {outcome.Summary(level, stage)}");
             Assert.True(host.StepUntil(() => result.isOpen, 900), $"{level}-{stage}: the win result never opened");
             Say("result: win panel open");
-            var next = i + 1 < _STAGES.Length ? _STAGES[i + 1] : (2, 2);
-            _BackToTitle(host, title, session, result, next);
-            Say($"title: back, {session.level}-{session.stage} behind it, {save.coin_num} coins saved");
+            if (i + 1 < _STAGES.Length)
+            {
+                _BackToTitle(host, title, session, result, _STAGES[i + 1]);
+                Say($"title: back, {session.level}-{session.stage} behind it, {save.coin_num} coins saved");
+            }
+            else _BackToTitle(host, title, session, result, (level, 1), bonus: true);
         }
-        Assert.Equal((2, 2), (save.level, save.stage));
+        _Bonus(host, title, session, result, save);
+        Assert.Equal(_AFTER_BONUS, (save.level, save.stage));
 
         _Spin(host, title, pack, save);
         _SkinSelect(host, title, pack, save);
@@ -141,14 +146,15 @@ public sealed class WholeGameTests(ITestOutputHelper output)
     }
 
     /// <summary>Presses what each screen after a result offers (Next first after a win) until the title is back on <paramref name="next"/>.</summary>
-    private void _BackToTitle(HeadlessHost host, Menu_Title title, StageSession session, Menu_BattleResult result, (int, int) next, string[]? buttons = null)
+    private void _BackToTitle(HeadlessHost host, Menu_Title title, StageSession session, Menu_BattleResult result, (int, int) next,
+        string[]? buttons = null, bool bonus = false)
     {
         var pack = ResourcePack.instance!;
         var video = pack.Rent<Menu_Ads>(Menu_SkinSelect.ADS_MANAGER)!.sceneObject.GetComponentInChildren<AdVideoView>()!;
         int taps = 0, frame = 0, video_checks = 0;
         bool back = host.StepUntil(() =>
         {
-            if (title.isOpen && !result.isOpen && (session.level, session.stage) == next) return true;
+            if (title.isOpen && !result.isOpen && (session.level, session.stage) == next && session.isBonus == bonus) return true;
             if (++frame % 30 != 0 || taps > 60) return false;
             // An interstitial between stages: watched to its end, then closed.
             if (video.isShown)
@@ -177,6 +183,23 @@ public sealed class WholeGameTests(ITestOutputHelper output)
         }, 3600);
         Assert.True(back, $"not back on the title with {next} (title open {title.isOpen}, result open {result.isOpen}, video shown {video.isShown}, stage {session.level}-{session.stage}, open: {_OpenMenus()})");
         host.Step(60);
+    }
+
+    /// <summary>The bonus stage after level 2: START, a tap to begin, the 15-second clock, the bonus result's Collect.</summary>
+    private void _Bonus(HeadlessHost host, Menu_Title title, StageSession session, Menu_BattleResult result, SystemSaveData save)
+    {
+        Say($"title: the bonus stage behind it, {save.coin_num} coins");
+        Assert.True(UITap.Tap(host, title.sceneObject, "StartButton"), "the title has no START button");
+        int coins = save.coin_num;
+        // The bonus intro waits for a touch; a player taps the stage, then the clock runs out.
+        Assert.True(host.StepUntil(() =>
+        {
+            if (!session.isPlaying) host.Tap(new System.Numerics.Vector2(540, 900));
+            return result.isOpen;
+        }, 60 * 40), "the bonus stage never reached its result");
+        Say("result: bonus panel open after the clock ran out");
+        _BackToTitle(host, title, session, result, _AFTER_BONUS, ["CollectButton", "NextButton", "OkButton", "CloseButton"]);
+        Say($"title: back, {session.level}-{session.stage} behind it, {save.coin_num} coins saved (bonus paid {save.coin_num - coins})");
     }
 
     private static string _OpenMenus()
