@@ -40,7 +40,7 @@ public static class Gatherer
     {
         var nuspec_file = Directory.GetFiles(folder, "*.nuspec").FirstOrDefault()
             ?? throw new FileNotFoundException($"{folder}: no .nuspec (is the package restored?)");
-        var spec = Nuspec.Read(nuspec_file);
+        var spec = PackageManifest.Read(nuspec_file);
         string? file_text = null;
         if (spec.licenseType == "file") file_text = File.ReadAllText(Path.Combine(folder, spec.license));
         else if (_LicenseFile(folder) is { } license_file) file_text = File.ReadAllText(license_file);

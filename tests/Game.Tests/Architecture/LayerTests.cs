@@ -1,4 +1,5 @@
 using NetArchTest.Rules;
+using PlazaStriders.Tests.Support;
 using ZEQ;
 
 namespace PlazaStriders.Game.Tests.Architecture;
@@ -40,6 +41,35 @@ public class LayerTests
             .GetResult();
         var failing = result.FailingTypes?.Select(t => t.FullName).Order().ToArray() ?? [];
         Assert.True(result.IsSuccessful, $"{subsystem} names a higher subsystem in: {string.Join(", ", failing)}");
+    }
+
+    // Where each subsystem's source lives, for the usings the compiled check cannot see (an unused one leaves no trace).
+    private static readonly Dictionary<string, string> _FOLDERS = new()
+    {
+        [FRAMEWORK] = "framework", [PLATFORM] = "platform", [CROWD] = "crowd", [WORLD] = "world",
+        [CHARACTERS] = "characters", [SHELL] = "shell", [ADS] = "ads", [STAGE_FLOW] = "stage_flow",
+        [OUTER_GAME] = "outer_game", [CONTENT] = "content", [BOOT] = "boot",
+    };
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void ASubsystemsSourceUsesNothingAboveIt(string subsystem, string[] above)
+    {
+        var folder = Path.Combine(RepositoryRoot.path, "src", "Game", _FOLDERS[subsystem]);
+        var offending = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            foreach (var line in File.ReadLines(file))
+            {
+                var t = line.Trim();
+                if (!t.StartsWith("using ", StringComparison.Ordinal)) continue;
+                var name = t["using ".Length..].Replace("static ", "").TrimEnd(';').Split('=')[^1].Trim();
+                if (above.Any(a => name == a || name.StartsWith(a + ".", StringComparison.Ordinal)))
+                    offending.Add($"{Path.GetRelativePath(RepositoryRoot.path, file)}: {t}");
+            }
+        }
+        Assert.True(offending.Count == 0, $"{subsystem} uses a higher subsystem: {string.Join("; ", offending)}");
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using PlazaStriders.Characters;
 using PlazaStriders.Engine;
 
 namespace ZEQ;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PlazaStriders.Characters;
 using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 

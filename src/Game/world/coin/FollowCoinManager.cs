@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using PlazaStriders.Characters;
 using PlazaStriders.Crowd;
 using PlazaStriders.Engine;
 using ZEQ;
