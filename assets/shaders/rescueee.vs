@@ -1,7 +1,8 @@
-// Vertex stage of the rescuee crowd. "_AnimParams" is (phase, start, end, duration), as the crowd writes it: the
-// start picks the motion by its quarter of [0, 1] (idle, run, fall, joy), a range of 0.001 holds one still pose,
-// and the phase keeps a crowd from moving in step. Until baked motions exist the mesh is bent here. The loader
-// puts "#version 330" and INSTANCED first; the inputs and outputs are those of scene.vs.
+// Vertex stage of the rescuee crowd: plays the baked motions. "_PosTex" / "_NormTex" hold one column per vertex
+// and one row per frame (all motions stacked); "_AnimParams" is (phase, start, end, duration), the rows of the
+// motion as fractions of the height and its length in seconds. A range under one row holds that single pose.
+// Without the textures the mesh stands in its rest pose. The first texture coordinate paints the part: 0 the
+// person's colour, 1 skin, 2 hair, 3 shoes. The loader puts "#version 330" and INSTANCED first.
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -22,6 +23,9 @@ uniform vec4 _AnimParams;
 
 uniform mat4 viewProj;
 uniform float _Time;
+uniform sampler2D _PosTex;
+uniform sampler2D _NormTex;
+uniform int _HasAnimTex;
 
 out vec3 fragWorldPos;
 out vec3 fragNormal;
@@ -30,45 +34,8 @@ out vec4 fragColor;
 out vec4 fragBottom;
 out vec4 fragTop;
 
-const float TAU = 6.2831853;
-
-vec3 pose(vec3 v, int motion, float t)
-{
-    float s = sin(t * TAU);
-    float upper = smoothstep(0.0, 0.5, v.y);      // 0 at the feet, 1 from the waist up
-    float legs = 1.0 - smoothstep(0.0, 0.3, v.y); // 1 at the feet
-    if (motion == 0)
-    {
-        // Idle: a slow sway from the ankles and a little breath.
-        v.x += s * 0.035 * v.y;
-        v.y *= 1.0 + 0.02 * sin(t * TAU * 2.0);
-    }
-    else if (motion == 1)
-    {
-        // Run: bounce twice a stride, lean into the run, swing the legs in turn.
-        v.y += abs(s) * 0.12;
-        v.z += 0.16 * v.y * upper;
-        float side = v.x >= 0.0 ? 1.0 : -1.0;
-        v.z += side * s * 0.16 * legs;
-        v.x += cos(t * TAU) * 0.03 * upper;
-    }
-    else if (motion == 2)
-    {
-        // Fall: stretched up, wobbling fast.
-        v.y *= 1.12;
-        v.x += sin(t * TAU * 2.0) * 0.09 * upper;
-        v.z += cos(t * TAU * 2.0) * 0.07 * upper;
-    }
-    else
-    {
-        // Joy: hop, squash on landing, lean back.
-        float hop = max(s, 0.0);
-        v.y = v.y * (1.0 - 0.12 * (1.0 - hop)) + hop * 0.35;
-        v.z -= 0.08 * v.y * upper;
-        v.x *= 1.0 + 0.1 * (1.0 - hop) * legs;
-    }
-    return v;
-}
+const vec3 SKIN = vec3(1.0, 0.84, 0.72);
+const vec3 HAIR = vec3(0.42, 0.30, 0.27);
 
 void main()
 {
@@ -80,21 +47,53 @@ void main()
     vec4 c = _Color; vec4 b = _BottomShadow; vec4 t = _TopShadow; vec4 p = _AnimParams;
 #endif
     vec3 pos = vertexPosition;
-    int motion = int(clamp(floor(p.y * 4.0), 0.0, 3.0));
-    float duration = max(p.w, 0.05);
-    if (p.z - p.y < 0.01)
+    vec3 nrm = vertexNormal;
+    if (_HasAnimTex != 0)
     {
-        // A held pose: the frame within the motion stands still (the phase tilts each person a little).
-        pos = pose(pos, motion, fract(p.y * 4.0));
-        pos.x += (fract(p.x) - 0.5) * 0.06 * pos.y;
+        ivec2 size = textureSize(_PosTex, 0);
+        float h = float(size.y);
+        float rows = (p.z - p.y) * h;
+        int column = gl_VertexID;
+        int row0, row1;
+        float k = 0.0;
+        if (rows < 1.0)
+        {
+            row0 = int(floor(p.y * h));
+            row1 = row0;
+        }
+        else
+        {
+            float first = floor(p.y * h + 0.5);
+            float count = floor(rows + 0.5);
+            float f = fract(_Time / max(p.w, 0.01) + p.x) * count;
+            float f0 = floor(f);
+            k = f - f0;
+            row0 = int(first + f0);
+            row1 = int(first + mod(f0 + 1.0, count));
+        }
+        row0 = clamp(row0, 0, size.y - 1);
+        row1 = clamp(row1, 0, size.y - 1);
+        pos = mix(texelFetch(_PosTex, ivec2(column, row0), 0).xyz, texelFetch(_PosTex, ivec2(column, row1), 0).xyz, k);
+        nrm = mix(texelFetch(_NormTex, ivec2(column, row0), 0).xyz, texelFetch(_NormTex, ivec2(column, row1), 0).xyz, k);
     }
-    else
+    float paint = vertexTexCoord.x;
+    if (paint > 2.5)
     {
-        pos = pose(pos, motion, fract(_Time / duration + p.x));
+        c.rgb = b.rgb * 0.55; b.rgb *= 0.4; t.rgb = c.rgb;
+    }
+    else if (paint > 1.5)
+    {
+        c.rgb = HAIR; b.rgb = HAIR * 0.6; t.rgb = HAIR * 1.3;
+    }
+    else if (paint > 0.5)
+    {
+        // Skin keeps a hint of the person's colour, so a killed crowd still reads grey.
+        vec3 skin = mix(SKIN, c.rgb, 0.12);
+        c.rgb = skin; b.rgb = skin * vec3(0.86, 0.74, 0.74); t.rgb = skin;
     }
     vec4 world = m * vec4(pos, 1.0);
     fragWorldPos = world.xyz;
-    fragNormal = normalize(mat3(m) * vertexNormal);
+    fragNormal = normalize(mat3(m) * nrm);
     fragUV = vertexTexCoord;
     fragColor = c;
     fragBottom = b;

@@ -1,6 +1,5 @@
 // Shared vertex stage of the scene shaders. The loader puts "#version 330" and the variant's defines first:
-// INSTANCED reads placement and colours per instance (one draw for a whole crowd), ANIMATED adds the crowd's
-// procedural run cycle driven by "_AnimParams" (phase, start, end, duration).
+// INSTANCED reads placement and colours per instance (one draw for a whole crowd).
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -39,17 +38,6 @@ void main()
     vec4 c = _Color; vec4 b = _BottomShadow; vec4 t = _TopShadow; vec4 p = _AnimParams;
 #endif
     vec3 pos = vertexPosition;
-#ifdef ANIMATED
-    // A held pose has an almost empty range (start to start + 0.001) and stands still; motions bounce.
-    float range = clamp((p.z - p.y) * 6.0, 0.0, 1.0);
-    float duration = max(p.w, 0.05);
-    float phase = fract(_Time / min(duration, 1.0) * 1.6 + p.x);
-    float s = sin(phase * 6.2831853);
-    float lift = smoothstep(0.0, 0.35, pos.y);
-    pos.y += abs(s) * 0.14 * range;
-    pos.x += s * 0.05 * range * lift;
-    pos.z += 0.06 * range * lift * pos.y;
-#endif
     vec4 world = m * vec4(pos, 1.0);
     fragWorldPos = world.xyz;
     fragNormal = normalize(mat3(m) * vertexNormal);

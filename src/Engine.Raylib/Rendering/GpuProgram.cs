@@ -12,6 +12,7 @@ internal sealed unsafe class GpuProgram
     public readonly int color, bottom, top, animParams;
     public readonly int frontColor, backColor, gradationCenter, gradationSlope;
     public readonly int mainTex, hasTex;
+    public readonly int posTex, normTex, hasAnimTex;
 
     public GpuProgram(Raylib_cs.Shader shader, bool instanced)
     {
@@ -33,6 +34,9 @@ internal sealed unsafe class GpuProgram
         gradationSlope = Loc("_GradationSlope");
         mainTex = Loc("_MainTex");
         hasTex = Loc("_HasTex");
+        posTex = Loc("_PosTex");
+        normTex = Loc("_NormTex");
+        hasAnimTex = Loc("_HasAnimTex");
     }
 
     public static void Set(int loc, Vector4 v)

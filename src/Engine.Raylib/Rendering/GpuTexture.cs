@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace PlazaStriders.Engine.Raylib;
 
-/// <summary>A code-drawn texture on the GPU, re-uploaded in place after each Apply.</summary>
+/// <summary>A code-drawn texture (RGBA8 or RGBA half-float) on the GPU, re-uploaded in place after each Apply.</summary>
 internal sealed unsafe class GpuTexture
 {
     public uint id;
@@ -13,15 +13,16 @@ internal sealed unsafe class GpuTexture
         if (texture.gpu is not GpuTexture g) texture.gpu = g = new GpuTexture();
         if (g._version != texture.version)
         {
-            fixed (byte* p = texture.pixels)
+            bool half = texture.format == TextureFormat.RGBAHalf;
+            var format = half ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8;
+            fixed (byte* bytes = texture.pixels)
+            fixed (Half* halves = texture.halfPixels)
             {
-                if (g.id == 0)
-                {
-                    g.id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
-                }
-                else Rlgl.UpdateTexture(g.id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
+                void* p = half ? halves : bytes;
+                if (g.id == 0) g.id = Rlgl.LoadTexture(p, texture.width, texture.height, format, 1);
+                else Rlgl.UpdateTexture(g.id, 0, 0, texture.width, texture.height, format, p);
             }
-            var t = new Raylib_cs.Texture2D { Id = g.id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = new Raylib_cs.Texture2D { Id = g.id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = format };
             Raylib_cs.Raylib.SetTextureFilter(t, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
             g._version = texture.version;
         }

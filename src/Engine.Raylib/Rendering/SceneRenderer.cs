@@ -142,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var lc = pass.lightColor;
             GpuProgram.Set(program.lightColor, new Vector4(lc.r, lc.g, lc.b, 1));
             SetMaterial(program, mat, instanced ? null : item.renderer!.block);
+            SetAnimationTextures(program, mat);
 
             if (instanced)
             {
@@ -188,6 +189,27 @@ public sealed unsafe class SceneRenderer : IDisposable
                 GpuProgram.Set(p.mainTex, 0);
             }
         }
+    }
+
+    private static readonly int _POS_TEX = Engine.Shader.PropertyToID("_PosTex");
+    private static readonly int _NORM_TEX = Engine.Shader.PropertyToID("_NormTex");
+
+    /// <summary>The crowd's baked motion: positions on slot 1, normals on slot 2; without both the rest pose is drawn.</summary>
+    private static void SetAnimationTextures(GpuProgram p, Material mat)
+    {
+        if (p.hasAnimTex < 0) return;
+        var pos = mat.sheet.GetTexture(_POS_TEX);
+        var norm = mat.sheet.GetTexture(_NORM_TEX);
+        bool ready = pos != null && norm != null && pos.format == TextureFormat.RGBAHalf && norm.format == TextureFormat.RGBAHalf;
+        GpuProgram.Set(p.hasAnimTex, ready ? 1 : 0);
+        if (!ready) return;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(GpuTexture.For(pos!));
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(GpuTexture.For(norm!));
+        Rlgl.ActiveTextureSlot(0);
+        GpuProgram.Set(p.posTex, 1);
+        GpuProgram.Set(p.normTex, 2);
     }
 
     private static Vector4 Value(PropertySheet? block, Material mat, int id, Vector4 fallback)

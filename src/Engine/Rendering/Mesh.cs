@@ -66,6 +66,12 @@ public sealed class Mesh
 
     public int vertexCount => _vertices.Length;
 
+    /// <summary>The bone that carries each vertex (low-poly parts move rigidly with one bone); empty when unskinned.</summary>
+    public int[] boneIndices = Array.Empty<int>();
+
+    /// <summary>Per bone, mesh space to the bone's space in the rest pose.</summary>
+    public Matrix4x4[] bindposes = Array.Empty<Matrix4x4>();
+
     /// <summary>True when every index points at a vertex and the counts of the other streams match.</summary>
     public bool IsValid(out string problem)
     {

@@ -6,7 +6,8 @@ namespace PlazaStriders.Engine;
 /// <list type="bullet">
 /// <item><see cref="Gradation"/>: "_FrontColor", "_BackColor", "_GradationCenter", "_GradationSlope" (along world z).</item>
 /// <item><see cref="TwoTone"/>: "_Color" (lit side), "_BottomShadow" (shadow side), "_TopShadow" (up-facing tint).</item>
-/// <item><see cref="Crowd"/>: as two-tone, plus "_AnimParams" (phase, start, end, duration) for the run cycle.</item>
+/// <item><see cref="Crowd"/>: as two-tone, plus "_AnimParams" (phase, start, end, duration) choosing rows of the
+/// baked motion textures "_PosTex" / "_NormTex" (half-float, one column per vertex, one row per frame).</item>
 /// <item><see cref="Unlit"/>, <see cref="Transparent"/>: "_Color" times "_MainTex" if set.</item>
 /// <item><see cref="Shadow"/>: a soft round spot of "_Color" (alpha is the darkness) on a quad.</item>
 /// <item><see cref="Particle"/>: soft round particles, coloured per particle.</item>

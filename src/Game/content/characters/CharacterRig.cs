@@ -12,7 +12,8 @@ public static class CharacterRig
     /// <summary>What a built rig hands back: its renderers and the hips' ragdoll body.</summary>
     public sealed record Parts(MeshRenderer main, MeshRenderer[] parts, Rigidbody ragdollBody, Collider ragdollCollider);
 
-    public static Parts Build(Transform model, int layer, Material material)
+    /// <param name="body_scale">Scales the ragdoll's box, so a model drawn larger keeps the body's size in the world.</param>
+    public static Parts Build(Transform model, int layer, Material material, float body_scale = 1f)
     {
         var renderers = new List<MeshRenderer>();
         MeshRenderer? chest = null;
@@ -56,8 +57,8 @@ public static class CharacterRig
         ragdoll.mass = 1f;
         ragdoll.angularDrag = 0.5f;
         var box = hips.sceneObject.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.42f, 0.5f, 0.32f);
-        box.center = new Vector3(0f, 0.2f, 0f);
+        box.size = new Vector3(0.42f, 0.5f, 0.32f) * body_scale;
+        box.center = new Vector3(0f, 0.2f, 0f) * body_scale;
         box.enabled = false;
 
         renderers.Remove(chest);

@@ -17,12 +17,19 @@ public static class PlayableCharacterTemplate
     /// <summary>The leader's body mass, the same in play and in the stage proofs.</summary>
     public const float LEADER_MASS = 40f;
 
-    public static readonly Color MAIN_COLOR = new(1.00f, 0.58f, 0.66f);
-    public static readonly Color SHADOW_COLOR = new(0.80f, 0.36f, 0.52f);
-    public static readonly Color TOP_SHADOW_COLOR = new(1.00f, 0.76f, 0.80f);
+    // Violet: nothing else on a stage wears it (people are white, orange, teal or grey), so the leader stands out.
+    public static readonly Color MAIN_COLOR = new(0.56f, 0.50f, 1.00f);
+    public static readonly Color SHADOW_COLOR = new(0.36f, 0.30f, 0.80f);
+    public static readonly Color TOP_SHADOW_COLOR = new(0.76f, 0.72f, 1.00f);
+    public static readonly Color RING_COLOR = new(1.00f, 0.86f, 0.30f);
+
+    /// <summary>The model is drawn larger than a person by this much more than its body is (the body stays as it is).</summary>
+    public const float MODEL_SCALE = 1.2f;
 
     private static Material? _material;
     private static Material? _range_material;
+    private static Material? _ring_material;
+    private static Mesh? _ring_mesh;
 
     public static void Register() => Templates.Register(NAME, Build);
 
@@ -53,8 +60,13 @@ public static class PlayableCharacterTemplate
         var disc = Child(root.transform, "RangeDisc", new Vector3(0f, 0.03f, 0f), layer);
         disc.AddComponent<MeshRenderer>().Set(CharacterMeshes.rangeDisc, RangeMaterial());
 
+        // A golden ring round the feet marks the leader in the thickest crowd.
+        var ring = Child(root.transform, "LeaderRing", new Vector3(0f, 0.05f, 0f), layer);
+        ring.AddComponent<MeshRenderer>().Set(RingMesh(), RingMaterial());
+
         var model = Child(root.transform, "Model", Vector3.Zero, layer);
-        var rig = CharacterRig.Build(model.transform, layer, SharedMaterial());
+        model.transform.localScale = new Vector3(MODEL_SCALE);
+        var rig = CharacterRig.Build(model.transform, layer, SharedMaterial(), 1f / MODEL_SCALE);
         var animator = model.AddComponent<CharacterAnimator>();
         animator.Bind(model.transform);
         var motion = model.AddComponent<PlayableCharacterMotionController>();
@@ -95,6 +107,11 @@ public static class PlayableCharacterTemplate
         _material.SetColor(ShaderProperty.TopShadow, TOP_SHADOW_COLOR);
         return _material;
     }
+
+    private static Mesh RingMesh() => _ring_mesh ??= MeshBuilder.Combine("LeaderRing",
+        (MeshBuilder.Torus(0.68f, 0.09f, 32, 6), Matrix4x4.CreateScale(1f, 0.35f, 1f)));
+
+    private static Material RingMaterial() => _ring_material ??= new Material(Shader.Unlit) { name = "LeaderRing", color = RING_COLOR };
 
     private static Material RangeMaterial()
         => _range_material ??= new Material(Shader.Transparent) { name = "PlayableRange", color = new Color(1f, 1f, 1f, 0.35f) };

@@ -73,15 +73,11 @@ public static class RescueeeManagerTemplate
         return o.transform;
     }
 
-    private static Mesh PersonMesh => _person_mesh ??= MeshBuilder.Person(8);
+    private static Mesh PersonMesh => _person_mesh ??= RescueeeModel.mesh;
     // Lifted 2 cm off the quad's plane (up once the shadow lies flat), so it does not flicker into the ground.
     private static Mesh ShadowMesh => _shadow_mesh ??= MeshBuilder.Combine("RescueeeShadow", (MeshBuilder.Quad(), Matrix4x4.CreateTranslation(0f, 0f, -0.02f)));
 
-    private static Material PersonMaterial => _person_material ??= new Material(Shader.Crowd)
-    {
-        name = "Rescueee",
-        enableInstancing = true,
-    };
+    private static Material PersonMaterial => _person_material ??= RescueeeAnimationTextures.CrowdMaterial();
 
     private static Material ShadowMaterial => _shadow_material ??= new Material(Shader.Shadow)
     {
