@@ -30,14 +30,17 @@ public sealed class RescueeeMotionTests : IDisposable
         Assert.Equal(0.1f, p.runStateTime, 3);
         Hold(p, moving: true, steps: 7);
         Assert.Equal(0.2f, p.runStateTime, 4);
-        Assert.Equal(0.25f, RescueeeScene.Anim(p).Y);   // run
+        float run = Start(RescueeeCharacter.eMotion.Run), idle = Start(RescueeeCharacter.eMotion.Idle);
+        Assert.Equal(run, RescueeeScene.Anim(p).Y);
 
         Hold(p, moving: false, steps: 5);
-        Assert.Equal(0.25f, RescueeeScene.Anim(p).Y);   // still running
+        Assert.Equal(run, RescueeeScene.Anim(p).Y);   // still running
         Hold(p, moving: false, steps: 7);
         Assert.Equal(0f, p.runStateTime);
-        Assert.Equal(0f, RescueeeScene.Anim(p).Y);      // idle
+        Assert.Equal(idle, RescueeeScene.Anim(p).Y);
     }
+
+    private static float Start(RescueeeCharacter.eMotion motion) => ZEQ.GameConstant.vertexInfo.motion[(int)motion].start_v;
 
     /// <summary>Steps with the person's speed held above or below 1 (the leader's velocity pulls it along).</summary>
     private void Hold(RescueeeCharacter p, bool moving, int steps)

@@ -96,15 +96,21 @@ public static class RescueeeAnimationTextures
         return sb.Append("  ]\n}\n").ToString();
     }
 
-    /// <summary>
-    /// The shipped textures, read once. A missing or damaged file, or textures that do not fit the person mesh,
-    /// are logged once and give none: the crowd then stands in its rest pose.
-    /// </summary>
+    /// <summary>The shipped textures, read once from the content folder (see <see cref="LoadFrom"/>).</summary>
     public static Baked? LoadShipped()
     {
         if (_load_tried) return _loaded;
         _load_tried = true;
-        string folder = ContentFolder;
+        _loaded = LoadFrom(ContentFolder);
+        return _loaded;
+    }
+
+    /// <summary>
+    /// The two textures in <paramref name="folder"/>. A missing or damaged file, or textures that do not fit the
+    /// person mesh, are logged once and give none: the crowd then stands in its rest pose.
+    /// </summary>
+    public static Baked? LoadFrom(string folder)
+    {
         string pos_path = Path.Combine(folder, POSITION_FILE), norm_path = Path.Combine(folder, NORMAL_FILE);
         if (!File.Exists(pos_path) || !File.Exists(norm_path))
         {
@@ -117,11 +123,10 @@ public static class RescueeeAnimationTextures
         int want = VertexAnimationBaker.TextureWidth(RescueeeModel.mesh.vertexCount);
         if (pos.width != want || norm.width != want || pos.height != norm.height)
         {
-            Debug.LogError($"{POSITION_FILE}: {pos.width}x{pos.height} (normals {norm.width}x{norm.height}) does not fit the person mesh of {RescueeeModel.mesh.vertexCount} vertices ({want} wide); people stand still");
+            Debug.LogError($"{pos_path}: {pos.width}x{pos.height} (normals {norm.width}x{norm.height}) does not fit the person mesh of {RescueeeModel.mesh.vertexCount} vertices ({want} wide); people stand still");
             return null;
         }
-        _loaded = new Baked(pos, norm, GameConstant.vertexInfo);
-        return _loaded;
+        return new Baked(pos, norm, GameConstant.vertexInfo);
     }
 
     /// <summary>The one instanced material every person draws with, playing the shipped motions.</summary>

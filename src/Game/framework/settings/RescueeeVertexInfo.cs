@@ -1,9 +1,8 @@
 namespace ZEQ;
 
 /// <summary>
-/// Where each rescuee motion (idle, run, fall, joy) lies in the baked animation texture and how long it plays.
-/// Until a baked texture exists the crowd shader reads the range as the motion's quarter of [0, 1] and animates
-/// the mesh itself. The settings hold it, so it sits beside them.
+/// Where each rescuee motion (idle, run, fall, joy) lies in the baked animation texture (rows as fractions of
+/// its height) and how long it plays. The settings hold it, so it sits beside them.
 /// </summary>
 public sealed class RescueeeVertexInfo
 {
@@ -27,12 +26,12 @@ public sealed class RescueeeVertexInfo
 
     public Motion[] motion = Default();
 
-    /// <summary>The four motions the game ships with: a slow sway, a quick run, a flail while falling, a cheer.</summary>
+    /// <summary>The four motions the game ships with (the shipped bake's rows): a slow sway, a quick run, a flail while falling, a cheer.</summary>
     public static Motion[] Default() =>
     [
-        new("Idle", 0.00f, 0.24f, 1.6f),
-        new("Run", 0.25f, 0.49f, 0.5f),
-        new("Fall", 0.50f, 0.74f, 0.7f),
-        new("Joy", 0.75f, 0.99f, 0.8f),
+        new("Idle", 0.0f, 0.4f, 1.6f),
+        new("Run", 0.4f, 0.6f, 0.5f),
+        new("Fall", 0.6f, 0.8f, 0.7f),
+        new("Joy", 0.8f, 1.0f, 0.8f),
     ];
 }
