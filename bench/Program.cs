@@ -14,6 +14,12 @@ if (args is ["crowd"])
     return;
 }
 
+if (args is ["crowd-anim"])
+{
+    PlazaStriders.Bench.Rendering.CrowdAnimationScenario.Run();
+    return;
+}
+
 if (args is ["boot"])
 {
     PlazaStriders.Bench.Boot.BootScenario.Run();
