@@ -2,7 +2,7 @@
 // and one row per frame (all motions stacked); "_AnimParams" is (phase, start, end, duration), the rows of the
 // motion as fractions of the height and its length in seconds. A range under one row holds that single pose.
 // Without the textures the mesh stands in its rest pose. The first texture coordinate paints the part: 0 the
-// person's colour, 1 skin, 2 hair, 3 shoes. The loader puts "#version 330" and INSTANCED first.
+// person's colour, 1 skin, 2 hair, 3 shoes, 4 trousers. The loader puts "#version 330" and INSTANCED first.
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -77,13 +77,20 @@ void main()
         nrm = mix(texelFetch(_NormTex, ivec2(column, row0), 0).xyz, texelFetch(_NormTex, ivec2(column, row1), 0).xyz, k);
     }
     float paint = vertexTexCoord.x;
-    if (paint > 2.5)
+    if (paint > 3.5)
+    {
+        // Trousers: a deeper shade of the person's colour, so the legs read apart from the shirt.
+        c.rgb = mix(c.rgb, b.rgb, 0.75) * 0.9; b.rgb *= 0.72; t.rgb = c.rgb;
+    }
+    else if (paint > 2.5)
     {
         c.rgb = b.rgb * 0.55; b.rgb *= 0.4; t.rgb = c.rgb;
     }
     else if (paint > 1.5)
     {
-        c.rgb = HAIR; b.rgb = HAIR * 0.6; t.rgb = HAIR * 1.3;
+        // Hair leans to the person's colour, so a crowd still reads as its colour from afar.
+        vec3 hair = mix(HAIR, c.rgb * 0.6, 0.45);
+        c.rgb = hair; b.rgb = hair * 0.6; t.rgb = hair * 1.3;
     }
     else if (paint > 0.5)
     {

@@ -22,14 +22,16 @@ public static class PlayableCharacterTemplate
     public static readonly Color SHADOW_COLOR = new(0.36f, 0.30f, 0.80f);
     public static readonly Color TOP_SHADOW_COLOR = new(0.76f, 0.72f, 1.00f);
     public static readonly Color RING_COLOR = new(1.00f, 0.86f, 0.30f);
+    // Coins are gold too, so the point over the head is a warm pink of its own.
+    public static readonly Color MARKER_COLOR = new(1.00f, 0.38f, 0.56f);
 
     /// <summary>The model is drawn larger than a person by this much more than its body is (the body stays as it is).</summary>
     public const float MODEL_SCALE = 1.2f;
 
     private static Material? _material;
     private static Material? _range_material;
-    private static Material? _ring_material;
-    private static Mesh? _ring_mesh;
+    private static Material? _ring_material, _marker_material;
+    private static Mesh? _ring_mesh, _marker_mesh;
 
     public static void Register() => Templates.Register(NAME, Build);
 
@@ -63,6 +65,10 @@ public static class PlayableCharacterTemplate
         // A golden ring round the feet marks the leader in the thickest crowd.
         var ring = Child(root.transform, "LeaderRing", new Vector3(0f, 0.05f, 0f), layer);
         ring.AddComponent<MeshRenderer>().Set(RingMesh(), RingMaterial());
+
+        // A small golden point over the head finds the leader when people hide the ring.
+        var marker = Child(root.transform, "LeaderMarker", new Vector3(0f, 2.4f, 0f), layer);
+        marker.AddComponent<MeshRenderer>().Set(MarkerMesh(), MarkerMaterial());
 
         var model = Child(root.transform, "Model", Vector3.Zero, layer);
         model.transform.localScale = new Vector3(MODEL_SCALE);
@@ -110,6 +116,19 @@ public static class PlayableCharacterTemplate
 
     private static Mesh RingMesh() => _ring_mesh ??= MeshBuilder.Combine("LeaderRing",
         (MeshBuilder.Torus(0.68f, 0.09f, 32, 6), Matrix4x4.CreateScale(1f, 0.35f, 1f)));
+
+    private static Mesh MarkerMesh() => _marker_mesh ??= MeshBuilder.Combine("LeaderMarker",
+        (MeshBuilder.Cone(0.3f, 0.5f, 4), Matrix4x4.CreateRotationX(MathF.PI)));
+
+    private static Material MarkerMaterial()
+    {
+        if (_marker_material != null) return _marker_material;
+        _marker_material = new Material(Shader.TwoTone) { name = "LeaderMarker" };
+        _marker_material.SetColor(ShaderProperty.Color, MARKER_COLOR);
+        _marker_material.SetColor(ShaderProperty.BottomShadow, new Color(0.82f, 0.22f, 0.42f));
+        _marker_material.SetColor(ShaderProperty.TopShadow, new Color(1.00f, 0.62f, 0.74f));
+        return _marker_material;
+    }
 
     private static Material RingMaterial() => _ring_material ??= new Material(Shader.Unlit) { name = "LeaderRing", color = RING_COLOR };
 

@@ -6,11 +6,11 @@ namespace PlazaStriders.Content;
 /// <summary>
 /// The rescuee as a low-poly skinned character, facing +Z with its feet at y = 0: a round head with a cap of hair,
 /// a body, two arms and two legs, each part carried rigidly by one bone. The mesh's first texture coordinate names
-/// the part's paint for the crowd shader: 0 the person's colour, 1 skin, 2 hair, 3 shoes.
+/// the part's paint for the crowd shader: 0 the person's colour, 1 skin, 2 hair, 3 shoes, 4 trousers.
 /// </summary>
 public sealed class RescueeeModel
 {
-    public const float PAINT_BODY = 0f, PAINT_SKIN = 1f, PAINT_HAIR = 2f, PAINT_SHOES = 3f;
+    public const float PAINT_BODY = 0f, PAINT_SKIN = 1f, PAINT_HAIR = 2f, PAINT_SHOES = 3f, PAINT_TROUSERS = 4f;
 
     /// <summary>Bone order of the skin.</summary>
     public enum eBone { Root = 0, Hips = 1, Spine = 2, Head = 3, LeftArm = 4, RightArm = 5, LeftLeg = 6, RightLeg = 7 }
@@ -81,10 +81,10 @@ public sealed class RescueeeModel
         var rest = RestPositions();
         var parts = new Parts();
         float hip = HIP_HEIGHT;
-        // Legs: thick enough to read from the camera; the lowest bit is the shoe.
+        // Legs: thick enough to read from the camera, in a darker shade than the shirt; the lowest bit is the shoe.
         foreach (var (leg, x) in new[] { (eBone.LeftLeg, -0.085f), (eBone.RightLeg, 0.085f) })
             parts.Add(MeshBuilder.Capsule(0.078f, hip + 0.02f, 6, 2), Matrix4x4.CreateTranslation(x, hip * 0.5f, 0.01f), leg,
-                p => p.Y < 0.07f ? PAINT_SHOES : PAINT_BODY);
+                p => p.Y < 0.07f ? PAINT_SHOES : PAINT_TROUSERS);
         // Body: a rounded barrel, a little flatter front to back.
         parts.Add(MeshBuilder.Capsule(0.175f, 0.52f, 10, 2),
             Matrix4x4.CreateScale(1f, 1f, 0.82f) * Matrix4x4.CreateTranslation(0f, hip + 0.24f, 0f), eBone.Spine, _ => PAINT_BODY);
