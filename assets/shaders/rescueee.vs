@@ -1,8 +1,9 @@
 // Vertex stage of the rescuee crowd: plays the baked motions. "_PosTex" / "_NormTex" hold one column per vertex
 // and one row per frame (all motions stacked); "_AnimParams" is (phase, start, end, duration), the rows of the
 // motion as fractions of the height and its length in seconds. A range under one row holds that single pose.
-// Without the textures the mesh stands in its rest pose. The first texture coordinate paints the part: 0 the
-// person's colour, 1 skin, 2 hair, 3 shoes, 4 trousers. The loader puts "#version 330" and INSTANCED first.
+// Without the textures the mesh stands in its rest pose. A first texture coordinate of 10 and more paints the
+// part (10 + 0 the person's colour, 1 skin, 2 hair, 3 shoes, 4 trousers); other meshes take the person's colour
+// all over. The loader puts "#version 330" and INSTANCED first.
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -76,7 +77,7 @@ void main()
         pos = mix(texelFetch(_PosTex, ivec2(column, row0), 0).xyz, texelFetch(_PosTex, ivec2(column, row1), 0).xyz, k);
         nrm = mix(texelFetch(_NormTex, ivec2(column, row0), 0).xyz, texelFetch(_NormTex, ivec2(column, row1), 0).xyz, k);
     }
-    float paint = vertexTexCoord.x;
+    float paint = vertexTexCoord.x >= 9.5 ? vertexTexCoord.x - 10.0 : 0.0;
     if (paint > 3.5)
     {
         // Trousers: a deeper shade of the person's colour, so the legs read apart from the shirt.

@@ -5,7 +5,7 @@ namespace PlazaStriders.EndToEnd.Tests.Rendering;
 
 /// <summary>
 /// The turning leader drawn into a texture and shown by a UI image, in a real window: the card's picture holds the
-/// leader's pink and the hat's purple above it (upright, not mirrored top to bottom), where the panel alone
+/// leader's blue and the hat's purple above it (upright, not mirrored top to bottom), where the panel alone
 /// would be pale.
 /// </summary>
 public class RenderTextureTests(ITestOutputHelper output)
@@ -27,19 +27,20 @@ public class RenderTextureTests(ITestOutputHelper output)
             {
                 // The picture: 760 reference pixels square round (540, 1020) of 1080 × 1920, here at half size.
                 int x0 = 270 - 190, x1 = 270 + 190, y0 = 960 - 510 - 190, y1 = 960 - 510 + 190;
-                int pink = 0, purple = 0;
-                double pink_y = 0, purple_y = 0;
+                int leader = 0, purple = 0;
+                double leader_y = 0, purple_y = 0;
                 for (int y = y0; y < y1; y += 2)
                     for (int x = x0; x < x1; x += 2)
                     {
                         var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                        if (c.R > 170 && c.R - c.G > 50 && c.R - c.B > 20) { pink++; pink_y += y; }
-                        else if (c.B > 150 && c.B - c.G > 40 && c.R > 90 && c.R < 200) { purple++; purple_y += y; }
+                        // The leader is blue (green well above red), the wizard hat purple (red above green).
+                        if (c.B > 170 && c.G - c.R > 30) { leader++; leader_y += y; }
+                        else if (c.B > 150 && c.B - c.G > 40 && c.R - c.G > 15) { purple++; purple_y += y; }
                     }
-                output.WriteLine($"pink {pink}, purple {purple}");
-                Assert.True(pink > 400, $"the leader is missing from the picture ({pink} pink samples)");
+                output.WriteLine($"leader {leader}, purple {purple}");
+                Assert.True(leader > 400, $"the leader is missing from the picture ({leader} blue samples)");
                 Assert.True(purple > 100, $"the hat is missing from the picture ({purple} purple samples)");
-                Assert.True(purple_y / purple < pink_y / pink, "the picture is upside down: the hat is below the body");
+                Assert.True(purple_y / purple < leader_y / leader, "the picture is upside down: the hat is below the body");
             }
             finally { Raylib_cs.Raylib.UnloadImage(image); }
         }

@@ -99,7 +99,7 @@ public sealed class RescueeeBakedMotionTests : IDisposable
         Assert.True(mesh.IsValid(out var problem), problem);
         Assert.Equal(mesh.vertexCount, mesh.boneIndices.Length);
         Assert.All(mesh.boneIndices, b => Assert.InRange(b, 1, mesh.bindposes.Length - 1));
-        var paints = mesh.uv.Select(u => u.X).Distinct().Order().ToArray();
+        var paints = mesh.uv.Select(u => u.X - RescueeeModel.PAINT_BASE).Distinct().Order().ToArray();
         Assert.Equal([RescueeeModel.PAINT_BODY, RescueeeModel.PAINT_SKIN, RescueeeModel.PAINT_HAIR, RescueeeModel.PAINT_SHOES, RescueeeModel.PAINT_TROUSERS], paints);
         // Head, arms and legs all have their own bones, so each can move.
         foreach (var bone in new[] { RescueeeModel.eBone.Head, RescueeeModel.eBone.LeftArm, RescueeeModel.eBone.RightLeg, RescueeeModel.eBone.Spine })

@@ -17,10 +17,11 @@ public static class PlayableCharacterTemplate
     /// <summary>The leader's body mass, the same in play and in the stage proofs.</summary>
     public const float LEADER_MASS = 40f;
 
-    // Violet: nothing else on a stage wears it (people are white, orange, teal or grey), so the leader stands out.
-    public static readonly Color MAIN_COLOR = new(0.56f, 0.50f, 1.00f);
-    public static readonly Color SHADOW_COLOR = new(0.36f, 0.30f, 0.80f);
-    public static readonly Color TOP_SHADOW_COLOR = new(0.76f, 0.72f, 1.00f);
+    // Blue, the far side of the colour wheel from the orange of its followers; no person wears it (they are
+    // white, orange, teal or grey), so the leader stands out of any crowd.
+    public static readonly Color MAIN_COLOR = new(0.36f, 0.60f, 1.00f);
+    public static readonly Color SHADOW_COLOR = new(0.22f, 0.40f, 0.86f);
+    public static readonly Color TOP_SHADOW_COLOR = new(0.64f, 0.80f, 1.00f);
     public static readonly Color RING_COLOR = new(1.00f, 0.86f, 0.30f);
     // Coins are gold too, so the point over the head is a warm pink of its own.
     public static readonly Color MARKER_COLOR = new(1.00f, 0.38f, 0.56f);

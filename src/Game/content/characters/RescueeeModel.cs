@@ -6,10 +6,13 @@ namespace PlazaStriders.Content;
 /// <summary>
 /// The rescuee as a low-poly skinned character, facing +Z with its feet at y = 0: a round head with a cap of hair,
 /// a body, two arms and two legs, each part carried rigidly by one bone. The mesh's first texture coordinate names
-/// the part's paint for the crowd shader: 0 the person's colour, 1 skin, 2 hair, 3 shoes, 4 trousers.
+/// the part's paint for the crowd shader, counted from <see cref="PAINT_BASE"/> (so an ordinary mesh, whose
+/// coordinates lie in [0, 1], is painted all in the person's colour): 0 the person's colour, 1 skin, 2 hair,
+/// 3 shoes, 4 trousers.
 /// </summary>
 public sealed class RescueeeModel
 {
+    public const float PAINT_BASE = 10f;
     public const float PAINT_BODY = 0f, PAINT_SKIN = 1f, PAINT_HAIR = 2f, PAINT_SHOES = 3f, PAINT_TROUSERS = 4f;
 
     /// <summary>Bone order of the skin.</summary>
@@ -125,7 +128,7 @@ public sealed class RescueeeModel
                 var p = Vector3.Transform(v[i], placement);
                 _p.Add(p);
                 _n.Add(Vector3.Normalize(Vector3.TransformNormal(n[i], placement)));
-                _uv.Add(new Vector2(paint(p), 0f));
+                _uv.Add(new Vector2(PAINT_BASE + paint(p), 0f));
                 _bone.Add((int)bone);
             }
             foreach (int t in mesh.triangles) _t.Add(first + t);
