@@ -22,8 +22,8 @@ public static class CharacterGalleryScenes
         GameSettingsLoader.ApplyShipped();
         var settings = GameConstant.settings;
         if (close) DemoStage.CameraAndLight(new Vector3(0f, 7f, 6.2f), 52f);
-        else DemoStage.CameraAndLight(new Vector3(0f, 24f, -9f), 62f);
-        RenderDemo.Place("Ground", MeshBuilder.Box(new Vector3(24, 1, 40)), DemoStage.GroundMaterial(4f), new Vector3(0, -0.5f, 6));
+        else DemoStage.CameraAndLight(new Vector3(0f, 28f, 1.4f), 70f);
+        RenderDemo.Place("Ground", MeshBuilder.Box(new Vector3(40, 1, 70)), DemoStage.GroundMaterial(10f), new Vector3(0, -0.5f, 10));
         var random = new Random(19);
         // Idle and run at the back, fall and joy at the front, in the colours each motion has in play.
         Block(random, 0, new Vector3(-2.6f, 0f, 18.5f), settings.ColorPlayer1, settings.ColorPlayer1Shadow, 0f, close ? null : "IDLE");
@@ -60,7 +60,7 @@ public static class CharacterGalleryScenes
         }
         if (label == null) return;
         var text = new SceneObject("Label");
-        text.transform.position = centre + new Vector3(0f, 2.4f, -ROWS * SPACING * 0.5f - 0.4f);
+        text.transform.position = centre + new Vector3(0f, 0.5f, ROWS * SPACING * 0.5f + 0.9f);
         var mesh_text = text.AddComponent<TextMesh>();
         mesh_text.text = label;
         mesh_text.characterSize = 1.1f;
