@@ -150,4 +150,38 @@ public sealed class RescueeeBakedMotionTests : IDisposable
             Assert.NotNull(material.GetTexture(RescueeeAnimationTextures.NORM_TEX_ID));
         }
     }
+
+    [Fact]
+    public void A_thousand_people_in_all_four_motions_are_one_instanced_draw_with_every_ones_own_motion()
+    {
+        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 30f, -14f);
+        cam.transform.rotation = Quat.Euler(60f, 0f, 0f);
+        var manager = _host.world.Build(() => RescueeeManagerTemplate.Build(1000)).GetComponent<RescueeeManager>()!;
+        manager.sceneObject.SetActive(true);
+        var motions = GameConstant.vertexInfo.motion;
+        var block = new MaterialPropertyBlock();
+        for (int i = 0; i < 1000; i++)
+        {
+            var person = manager.followers[i];
+            person.sceneObject.SetActive(true);
+            person.transform.position = new Vector3(i % 40 * 0.5f - 10f, 0f, i / 40 * 0.5f);
+            var m = motions[i % motions.Length];
+            block.SetVector(ShaderProperty.AnimParams, new Vector4(i * 0.01f, m.start_v, m.end_v, m.time));
+            person.GetComponent<MeshRenderer>()!.SetPropertyBlock(block);
+        }
+        var builder = new RenderFrameBuilder();
+        builder.Build(_host.world, 540, 960);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var frame = builder.Build(_host.world, 540, 960);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var pass = frame[0];
+        var crowd = Enumerable.Range(0, pass.batchCountUsed).Select(pass.Batch).Where(b => b.mesh == RescueeeModel.mesh).ToArray();
+        Assert.Single(crowd);
+        Assert.Equal(1000, crowd[0].count);
+        var starts = Enumerable.Range(0, 1000).Select(i => crowd[0].ColorOf(i, 3).Y).Distinct().Order().ToArray();
+        Assert.Equal(motions.Select(m => m.start_v).Order(), starts);
+        Assert.Equal(0, allocated);
+    }
 }
