@@ -90,7 +90,7 @@ void main()
     else if (paint > 1.5)
     {
         // Hair leans to the person's colour, so a crowd still reads as its colour from afar.
-        vec3 hair = mix(HAIR, c.rgb * 0.6, 0.45);
+        vec3 hair = mix(HAIR, c.rgb * 0.65, 0.5);
         c.rgb = hair; b.rgb = hair * 0.6; t.rgb = hair * 1.3;
     }
     else if (paint > 0.5)
