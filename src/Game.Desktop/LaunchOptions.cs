@@ -17,6 +17,7 @@ public sealed class LaunchOptions
           --demo NAME           open one capability's demo scene
           --scene NAME|list     open one screen of the gallery, or list them
           --offline             the device reports no network
+          --record DIR          play the start as a new player and save a PNG a second in DIR (30 s unless --frames)
           --help                print this and exit
         In a window: F11 or Alt+Enter toggles full screen; arrows / WASD or a gamepad steer; Enter, Space or A press
         a dialog's main button; Escape or B is the back key.
@@ -35,6 +36,8 @@ public sealed class LaunchOptions
     public int seed = 12345;
     /// <summary>The device reports no network (the advertisement paths' error dialogs can be tried).</summary>
     public bool offline;
+    /// <summary>The folder a recording of the start is written to, a PNG a second.</summary>
+    public string? record;
 
     /// <summary>The options, or an <see cref="ArgumentException"/> with a one-line message naming the bad flag.</summary>
     public static LaunchOptions Parse(string[] args)
@@ -59,10 +62,13 @@ public sealed class LaunchOptions
                 case "--scene": o.scene = Text(a, Next()); break;
                 case "--play-stage": o.playStage = ParseStage(Next()); break;
                 case "--offline": o.offline = true; break;
+                case "--record": o.record = Text(a, Next()); break;
                 case "--seed": o.seed = Whole(a, Next(), min: int.MinValue); break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
         }
+        if (o.record != null && o.headless) throw new ArgumentException("--record draws the window; it cannot run --headless");
+        if (o.record != null && o.frames < 0) o.frames = 30 * 60;
         if (o.headless && o.frames < 0) o.frames = 600;
         if (o.screenshot != null && o.frames < 0) o.frames = 30;
         return o;

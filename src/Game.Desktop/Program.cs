@@ -72,8 +72,8 @@ if (options.headless)
 DesktopWindow window;
 try
 {
-    // A screenshot is always of the default window; otherwise the window opens where it was closed.
-    var placement = options.screenshot == null && dataProblem == null ? WindowPlacementFile.In(Application.persistentDataPath) : null;
+    // A screenshot or a recording is always of the default window; otherwise the window opens where it was closed.
+    var placement = options.screenshot == null && options.record == null && dataProblem == null ? WindowPlacementFile.In(Application.persistentDataPath) : null;
     window = new DesktopWindow(placement: placement);
 }
 catch (InvalidOperationException e)
@@ -82,14 +82,15 @@ catch (InvalidOperationException e)
     return 1;
 }
 
+if (options.record != null) Directory.CreateDirectory(options.record);
 using (window)
-using (var host = new EngineHost(headless: false) { inputSource = window })
+using (var host = new EngineHost(headless: false) { inputSource = options.record != null ? new RecordingPlayer(window) : window })
 using (var audio = new RaylibAudio(host.world))
 {
     GameRandom.Seed(options.seed);
     buildScene();
-    // A screenshot run steps a fixed 60 Hz, so the picture does not depend on how fast the machine is.
-    bool fixedStep = options.screenshot != null;
+    // A screenshot or a recording steps a fixed 60 Hz, so the pictures do not depend on how fast the machine is.
+    bool fixedStep = options.screenshot != null || options.record != null;
     int frame = 0;
     while (!window.shouldClose && !Application.quitRequested)
     {
@@ -97,6 +98,8 @@ using (var audio = new RaylibAudio(host.world))
         host.SetPaused(window.paused);
         audio.Sync();
         if (options.screenshot != null && frame == options.frames - 1) window.RequestScreenshot(options.screenshot);
+        // A picture at the end of every second of play.
+        if (options.record != null && frame % 60 == 59) window.RequestScreenshot(Path.Combine(options.record, $"second_{frame / 60 + 1:00}.png"));
         window.Present(host.world);
         if (options.screenshot != null && frame == options.frames - 1)
             Console.WriteLine($"render: {window.scene.lastDrawCalls} draw calls, {window.scene.lastInstances} instances");

@@ -16,6 +16,8 @@ public class LaunchFlagTests(ITestOutputHelper output)
     [InlineData("--play-stage 3", "--play-stage wants LEVEL-STAGE")]
     [InlineData("--headless --frames", "--frames needs a value")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--record", "--record needs a value")]
+    [InlineData("--record shots --headless", "--record draws the window; it cannot run --headless")]
     public void ABadFlagPrintsOneLineAndTheUsageAndExitsWithTwo(string arguments, string error)
     {
         var r = GameProcess.Run(arguments);
@@ -38,6 +40,7 @@ public class LaunchFlagTests(ITestOutputHelper output)
         Assert.Equal(0, r.exitCode);
         Assert.StartsWith("Usage: PlazaStriders", r.stdout);
         Assert.Contains("--data-dir DIR", r.stdout);
+        Assert.Contains("--record DIR", r.stdout);
         Assert.Equal("", r.stderr);
     }
 

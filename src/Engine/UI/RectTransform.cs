@@ -103,8 +103,17 @@ public sealed class RectTransform : Transform
     /// <summary>Whether a world (canvas / screen) point lies inside the rect.</summary>
     public bool ContainsWorldPoint(Vector2 world)
     {
-        var local = InverseTransformPoint(new Vector3(world, 0f));
-        return rect.Contains(new Vector2(local.X, local.Y));
+        var m = localToWorldMatrix;
+        if (Matrix4x4.Invert(m, out var inverse))
+        {
+            var local = Vector3.Transform(new Vector3(world, 0f), inverse);
+            return rect.Contains(new Vector2(local.X, local.Y));
+        }
+        // Flat in depth the rect still covers its area; scaled to nothing (a closed panel) it covers no point.
+        float det = m.M11 * m.M22 - m.M21 * m.M12;
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float dx = world.X - m.M41, dy = world.Y - m.M42;
+        return rect.Contains(new Vector2((dx * m.M22 - dy * m.M21) / det, (dy * m.M11 - dx * m.M12) / det));
     }
 
     /// <summary>Where the pivot sits in the parent's local space, from the anchors.</summary>

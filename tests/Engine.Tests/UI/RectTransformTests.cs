@@ -53,6 +53,30 @@ public class RectTransformTests
         Assert.True(rt.ContainsWorldPoint(new Vector2(parent.position.X + 390, parent.position.Y)));
     }
 
+    /// <summary>
+    /// A panel closed by scaling it to nothing must not catch touches: it sat, invisible, over the title's START
+    /// in a 540 × 960 window (its unscaled rect held the point once the inverse fell back to no transform at all).
+    /// </summary>
+    [Theory]
+    // scale, a point (offset from the parent's centre, or from the canvas origin when absolute), whether it is inside
+    [InlineData(1f, 1f, 1f, 30f, 20f, false, true)]
+    [InlineData(0f, 0f, 0f, 30f, 20f, false, false)]
+    [InlineData(0f, 0f, 0f, 30f, 20f, true, false)]     // where the unscaled rect would lie at the origin
+    [InlineData(1f, 1f, 1f, 30f, 20f, true, false)]
+    [InlineData(1f, 1f, 0f, 30f, 20f, false, true)]     // flat in depth: still covers its area
+    [InlineData(1f, 1f, 0f, 90f, 20f, false, false)]
+    [InlineData(1f, 1f, 0f, 30f, 20f, true, false)]
+    [InlineData(0.5f, 0.5f, 0f, 30f, 20f, false, false)]
+    public void ARectScaledToNothingCoversNoPoint(float sx, float sy, float sz, float x, float y, bool absolute, bool inside)
+    {
+        using var host = new HeadlessHost();
+        var parent = Parent();
+        var rt = UIObject.Create("card", parent, new Vector2(100, 60));
+        rt.localScale = new Vector3(sx, sy, sz);
+        var at = absolute ? new Vector2(x, y) : new Vector2(parent.position.X + x, parent.position.Y + y);
+        Assert.Equal(inside, rt.ContainsWorldPoint(at));
+    }
+
     [Fact]
     public void MovingTheLocalPositionIsReadBackAsTheAnchoredPosition()
     {

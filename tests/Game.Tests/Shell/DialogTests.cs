@@ -93,6 +93,23 @@ public sealed class DialogTests : IDisposable
         Assert.False(error.isOpen);
     }
 
+    /// <summary>
+    /// A retry or a collected bonus fades the screen out before the interstitial; offline the interstitial is this
+    /// notice, and under the cover its OK could not be pressed and the game stood still.
+    /// </summary>
+    [Fact]
+    public void TheErrorDialogIsAnsweredOverTheFadeCover()
+    {
+        Finish(Co.Run(FadeManager.instance.FadeStart(FadeManager.eFadeType.Color)), 300);
+        Assert.True(FadeManager.instance.IsFade());
+        var error = MenuManager.Get<Menu_Error>(ErrorCanvasTemplate.NAME)!;
+        var wait = Co.Run(Menu_Error.OpenWhile());
+        _host.Step(60);
+        Assert.True(UITap.Tap(_host, error.sceneObject, "OkButton"));
+        Finish(wait, 60);
+        Assert.False(error.isOpen);
+    }
+
     [Fact]
     public void WithoutItsCanvasTheErrorDialogDoesNotHoldAnybody()
     {

@@ -12,7 +12,11 @@ namespace PlazaStriders.Content;
 public static class ErrorCanvasTemplate
 {
     public const string NAME = Menu_Error.CANVAS_NAME;
-    public const int SORT_ORDER = 600;
+    /// <summary>
+    /// Above the fade cover: a screen that faded out before an interstitial (a retry, a collected bonus) meets
+    /// this notice offline, and the player must still be able to read it and press OK.
+    /// </summary>
+    public const int SORT_ORDER = FadeCanvasBuilder.SORTING_ORDER + 100;
     public const string TITLE = "Whoops!";
     public const string NOTICE = "We couldn't reach the network just now. Check your connection and try again.";
 
