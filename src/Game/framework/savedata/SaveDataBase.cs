@@ -144,12 +144,14 @@ public class SaveDataBase
             {
                 _result = eResult.Failed;
                 data = new T();
+                Debug.LogWarning($"Save file '{file}' does not hold a {typeof(T).Name} record");
             }
             else data.BringIntoRange(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException)
         {
             _result = eResult.Failed;
+            Debug.LogWarning($"Save file '{file}' cannot be read ({e.GetType().Name}: {e.Message})");
         }
         try
         {
