@@ -28,7 +28,18 @@ public static class FuzzRunner
         for (int i = 0; i < cases; i++)
         {
             var r = new Random(CaseSeed(seed, target.name, i));
-            byte[] input = target.Mutate(r);
+            byte[] input;
+            try
+            {
+                input = target.Mutate(r);
+            }
+            catch (Exception e)
+            {
+                // A fault of the mutator, not of the game: noted, and the case is not run.
+                report.mutatorFaults++;
+                Note(report, $"case {i}: the mutator failed: {e.GetType().Name}: {e.Message}");
+                continue;
+            }
             log.Reset();
             watch.Restart();
             try

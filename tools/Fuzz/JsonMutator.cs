@@ -30,6 +30,7 @@ public static class JsonMutator
         public JsonNode? duplicateOf;          // written twice in its object
         public JsonNode? rawAt;                // replaced by raw text
         public string raw = "";
+        public bool nested;                    // one deep nesting a case
     }
 
     public static byte[] Mutate(Random r, byte[] seed)
@@ -84,8 +85,9 @@ public static class JsonMutator
                 if (ArrayNode(r, nodes) is { } list) list.Insert(r.Next(list.Count + 1), null);
                 else Replace(root, node, null);
                 break;
-            case 6 when nodes.Count < _MAX_NODES: // deep nesting
+            case 6 when nodes.Count < _MAX_NODES && !edit.nested: // deep nesting
             {
+                edit.nested = true;
                 int depth = r.Next(4) switch { 0 => 20, 1 => 33, 2 => 64, _ => 1000 };
                 JsonNode wrapped = node.DeepClone();
                 for (int d = 0; d < depth; d++) wrapped = r.Next(2) == 0 ? new JsonArray(wrapped) : new JsonObject { ["x"] = wrapped };
@@ -144,7 +146,7 @@ public static class JsonMutator
     private static byte[] Write(JsonNode root, Edit edit)
     {
         using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { SkipValidation = true, MaxDepth = 2048 }))
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { SkipValidation = true, MaxDepth = 4096 }))
             WriteNode(w, root, edit);
         return ms.ToArray();
     }

@@ -14,6 +14,8 @@ public sealed class TargetReport
     /// <summary>Cases whose refusals did not get exactly one line each.</summary>
     public int misLogged;
     public int crashes;
+    /// <summary>Cases the mutator could not make (not run; a fault of the tool).</summary>
+    public int mutatorFaults;
     /// <summary>Cases that took longer than <see cref="FuzzRunner.HANG_MS"/>.</summary>
     public int hangs;
     public double slowestMs;
@@ -25,7 +27,7 @@ public sealed class TargetReport
     public int playErrorLines;
     public readonly List<string> faults = new();
 
-    public bool passed => crashes == 0 && invalid == 0 && misLogged == 0 && hangs == 0 && playCrashes == 0;
+    public bool passed => crashes == 0 && mutatorFaults == 0 && invalid == 0 && misLogged == 0 && hangs == 0 && playCrashes == 0;
 
     public static string Header
         => $"{"loader",-13} {"cases",8} {"refusals",9} {"accepted",9} {"invalid",8} {"mislogged",9} {"crashes",8} {"hangs>2s",8} {"slowest",9} {"peak MB",8} {"plays",6} {"play err",8} {"time",7}";
