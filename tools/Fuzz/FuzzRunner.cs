@@ -68,7 +68,11 @@ public static class FuzzRunner
             watch.Stop();
             target.plays?.PlayPending();
             double ms = watch.Elapsed.TotalMilliseconds;
-            report.slowestMs = Math.Max(report.slowestMs, ms);
+            if (ms > report.slowestMs)
+            {
+                report.slowestMs = ms;
+                report.slowestCase = i;
+            }
             if (ms > HANG_MS)
             {
                 report.hangs++;

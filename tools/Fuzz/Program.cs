@@ -57,6 +57,7 @@ foreach (var name in loaders)
 }
 bool per_loader = reports.All(r => r.peakIsPerLoader);
 Console.WriteLine(per_loader ? "peak MB: resident high-water mark, reset before each loader" : "peak MB: the process's peak so far (it cannot be reset here)");
+Console.WriteLine("slowest case per loader: " + string.Join(", ", reports.Select(r => $"{r.name} #{r.slowestCase}")));
 foreach (var r in reports.Where(r => r.faults.Count > 0))
 {
     Console.WriteLine($"{r.name}:");

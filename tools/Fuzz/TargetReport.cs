@@ -19,6 +19,7 @@ public sealed class TargetReport
     /// <summary>Cases that took longer than <see cref="FuzzRunner.HANG_MS"/>.</summary>
     public int hangs;
     public double slowestMs;
+    public int slowestCase;
     public double peakMB;
     public bool peakIsPerLoader;
     public double seconds;
