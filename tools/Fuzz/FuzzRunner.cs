@@ -18,14 +18,14 @@ public static class FuzzRunner
         return (int)(h ^ (uint)seed * 0x9E3779B1u) + index * 7919;
     }
 
-    public static TargetReport Run(FuzzTarget target, int cases, int seed, string? crash_folder = null, Action<TargetReport>? progress = null)
+    public static TargetReport Run(FuzzTarget target, int cases, int seed, string? crash_folder = null, Action<TargetReport>? progress = null, int first = 0)
     {
         var report = new TargetReport { name = target.name, cases = cases };
         report.peakIsPerLoader = MemoryMeter.ResetPeak();
         using var log = new LogCounter();
         var total = Stopwatch.StartNew();
         var watch = new Stopwatch();
-        for (int i = 0; i < cases; i++)
+        for (int i = first; i < first + cases; i++)
         {
             var r = new Random(CaseSeed(seed, target.name, i));
             byte[] input;
@@ -78,7 +78,7 @@ public static class FuzzRunner
                 report.hangs++;
                 Note(report, $"case {i}: took {ms:F0} ms");
             }
-            if (progress != null && (i + 1) % 10000 == 0) progress(report);
+            if (progress != null && (i + 1 - first) % 10000 == 0) progress(report);
         }
         if (target.plays is { } plays)
         {

@@ -3,9 +3,10 @@ using PlazaStriders.Tools.Fuzz;
 // Feeds mutated copies of the shipped files to the game's loaders and reports, per loader: cases, refusals,
 // accepted records, accepted records breaking their rule, refusals not logged exactly once, crashes, cases over
 // 2 s, the slowest case and the peak resident memory.
-//   Fuzz [--cases N] [--seed S] [--loader NAME]... [--play-every K] [--max-plays M] [--crashes FOLDER]
+//   Fuzz [--cases N] [--first I] [--seed S] [--loader NAME]... [--play-every K] [--max-plays M] [--crashes FOLDER]
+// --first I --cases 1 replays case I alone.
 // Exit code 0: no fault; 1: a fault (listed under the table); 2: bad arguments.
-int cases = 2000, seed = 20, play_every = 200, max_plays = 400;
+int cases = 2000, first = 0, seed = 20, play_every = 200, max_plays = 400;
 string? crash_folder = null;
 var loaders = new List<string>();
 try
@@ -16,6 +17,7 @@ try
         switch (args[i])
         {
             case "--cases": cases = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+            case "--first": first = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
             case "--seed": seed = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
             case "--loader": loaders.Add(Next()); break;
             case "--play-every": play_every = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
@@ -25,13 +27,14 @@ try
         }
     }
     if (cases < 1) throw new ArgumentException("--cases must be at least 1");
+    if (first < 0) throw new ArgumentException("--first must not be negative");
     foreach (var l in loaders)
         if (!FuzzLoaders.names.Contains(l)) throw new ArgumentException($"no loader '{l}'; the loaders are {string.Join(", ", FuzzLoaders.names)}");
 }
 catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: Fuzz [--cases N] [--seed S] [--loader NAME]... [--play-every K] [--max-plays M] [--crashes FOLDER]");
+    Console.Error.WriteLine("usage: Fuzz [--cases N] [--first I] [--seed S] [--loader NAME]... [--play-every K] [--max-plays M] [--crashes FOLDER]");
     return 2;
 }
 if (loaders.Count == 0) loaders.AddRange(FuzzLoaders.names);
@@ -46,7 +49,7 @@ foreach (var name in loaders)
     try
     {
         var report = FuzzRunner.Run(target, cases, seed, crash_folder,
-            p => Console.Error.WriteLine($"  {p.name}: {p.refusals + p.accepted} records so far, {p.crashes} crashes"));
+            p => Console.Error.WriteLine($"  {p.name}: {p.refusals + p.accepted} records so far, {p.crashes} crashes"), first);
         reports.Add(report);
         Console.WriteLine(report);
     }
