@@ -54,6 +54,51 @@ public sealed class ContentLintTests
             Assert.True(File.Exists(Path.Combine(Folder, $"stage{bonus.level}_{bonus.stage_id}")), $"bonus row {bonus.id}: no stage file");
     }
 
+    public static TheoryData<string> ParameterFiles()
+    {
+        GameTables.Register();
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(Folder).Select(Path.GetFileName).Where(n => MasterDataFiles.TableOf(n!) != null).Order()) data.Add(f!);
+        return data;
+    }
+
+    /// <summary>The rules the loaders refuse records by; what passes here is what the game loads.</summary>
+    [Theory]
+    [MemberData(nameof(ParameterFiles))]
+    public void Every_table_and_stage_keeps_the_rule_the_loaders_apply(string file)
+    {
+        using var log = new Game.Tests.MasterData.LogCapture();
+        var table = MasterDataFiles.TableOf(file)!;
+        var bytes = File.ReadAllBytes(Path.Combine(Folder, file));
+        Assert.True(MasterDataReader.Read(table, bytes, file, is_binary: false) != null, $"{file}: {string.Join(" / ", log.lines)}");
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public void The_packed_bundle_keeps_the_same_rules()
+    {
+        GameTables.Register();
+        using var log = new Game.Tests.MasterData.LogCapture();
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(RepositoryRoot.assets, "Android", "inapp", "parameter"));
+        Assert.NotNull(bundle);
+        foreach (var name in bundle!.GetAllAssetNames())
+        {
+            var table = MasterDataFiles.TableOf(name);
+            if (table == null) continue;
+            var asset = bundle.LoadAsset<TextAsset>(name);
+            Assert.True(asset != null && MasterDataReader.Read(table, asset.bytes, name, is_binary: true) != null, $"{name}: {string.Join(" / ", log.lines)}");
+        }
+        bundle.Unload(false);
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public void The_stage_rule_uses_the_walls_and_the_crowd_the_content_builds()
+    {
+        Assert.Equal(MapCameraRootTemplate.STAGE_HALF_SIZE, StageRecordRules.HALF_SIZE);
+        Assert.Equal(StageRecordRules.MAX_PEOPLE, RescueeeManagerTemplate.POOL_SIZE);
+    }
+
     [Theory]
     [MemberData(nameof(StageFiles))]
     public void Stage_file_holds_together(string file)
@@ -106,7 +151,9 @@ public sealed class ContentLintTests
     [Fact]
     public void Shipped_settings_and_motions_read_without_defaults_leaking_in()
     {
+        using var log = new Game.Tests.MasterData.LogCapture();
         var settings = Settings();
+        Assert.Null(GameSettingsRules.BrokenRule(settings));
         Assert.True(settings.PlayableCharacterSpeed > 0f && settings.PlayableCharacterMaxSpeed > 0f);
         Assert.True(settings.PinNumToSpawnCoinMin.length > 0 && settings.PinNumToSpawnCoinMax.length > 0, "both coin curves are shipped");
         for (int n = 0; n <= 999; n += 37)
@@ -114,5 +161,7 @@ public sealed class ContentLintTests
         var motions = GameSettingsLoader.LoadVertexInfo(Path.Combine(Folder, GameSettingsLoader.VERTEX_INFO_FILE));
         Assert.NotNull(motions);
         Assert.Equal(4, motions!.motion.Length);
+        Assert.Null(RescueeeVertexInfoRules.BrokenRule(motions));
+        Assert.Empty(log.lines);
     }
 }

@@ -16,6 +16,24 @@ public static class GameSettingsLoader
     public const string SETTINGS_FILE = "game_settings";
     public const string VERTEX_INFO_FILE = "rescueee_vertex_info";
 
+    /// <summary>The largest settings or motion file read; the shipped ones are under 4 KB.</summary>
+    public const int MAX_FILE_BYTES = 64 << 10;
+
+    private static readonly JsonDocumentOptions _DOCUMENT = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = RecordRules.MAX_DEPTH,
+    };
+
+    private static readonly JsonSerializerOptions _MOTIONS = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = RecordRules.MAX_DEPTH,
+    };
+
     public static string ParameterFolder
         => Path.Combine(Application.contentPath, "resources", MasterDataManager.PARAMETER_PATH);
 
@@ -36,14 +54,40 @@ public static class GameSettingsLoader
             Debug.LogWarning($"{name}: no settings file at {path}; the class defaults are used");
             return null;
         }
+        var bytes = ReadBounded(path, name);
+        if (bytes == null) return null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(bytes, _DOCUMENT);
             return Parse(doc.RootElement, name);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
             Debug.LogWarning($"{name}: cannot read the settings ({e.Message}); the class defaults are used");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The file's bytes with any invalid UTF-8 replaced by U+FFFD, so one damaged name or text costs only its own
+    /// member; none (logged) when the file is too large or unreadable.
+    /// </summary>
+    private static byte[]? ReadBounded(string path, string name)
+    {
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > MAX_FILE_BYTES)
+            {
+                Debug.LogWarning($"{name}: {length} bytes, more than the {MAX_FILE_BYTES} the file may hold; the class defaults are used");
+                return null;
+            }
+            var bytes = File.ReadAllBytes(path);
+            return System.Text.Encoding.UTF8.GetBytes(System.Text.Encoding.UTF8.GetString(bytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{name}: cannot be read ({e.Message}); the class defaults are used");
             return null;
         }
     }
@@ -68,17 +112,28 @@ public static class GameSettingsLoader
             if (value == null) Debug.LogWarning($"{name}: '{member.Name}' is not a {field.FieldType.Name}; the default is kept");
             else field.SetValue(settings, value);
         }
+        GameSettingsRules.Apply(settings, name);
         return settings;
     }
 
     private static object? Read(JsonElement e, Type type)
     {
         if (type == typeof(int)) return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i) ? i : null;
-        if (type == typeof(float)) return e.ValueKind == JsonValueKind.Number ? e.GetSingle() : null;
+        if (type == typeof(float)) return Number(e, out float f) ? f : null;
         if (type == typeof(string)) return e.ValueKind == JsonValueKind.String ? e.GetString() : null;
         if (type == typeof(Color)) return ReadColor(e);
         if (type == typeof(AnimationCurve)) return ReadCurve(e);
         return null;
+    }
+
+    /// <summary>A JSON number as a float; a number beyond the float range reads as infinite and the rules refuse it.</summary>
+    private static bool Number(JsonElement e, out float value)
+    {
+        value = 0f;
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (!e.TryGetDouble(out double d)) return false;
+        value = (float)d;
+        return true;
     }
 
     private static object? ReadColor(JsonElement e)
@@ -88,8 +143,7 @@ public static class GameSettingsLoader
         int n = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            c[n++] = item.GetSingle();
+            if (!Number(item, out c[n++])) return null;
         }
         return new Color(c[0], c[1], c[2], c[3]);
     }
@@ -101,8 +155,8 @@ public static class GameSettingsLoader
         foreach (var key in e.EnumerateArray())
         {
             if (key.ValueKind != JsonValueKind.Array || key.GetArrayLength() != 2) return null;
-            if (key[0].ValueKind != JsonValueKind.Number || key[1].ValueKind != JsonValueKind.Number) return null;
-            keys.Add(new Keyframe(key[0].GetSingle(), key[1].GetSingle()));
+            if (!Number(key[0], out float time) || !Number(key[1], out float value)) return null;
+            keys.Add(new Keyframe(time, value));
         }
         return new AnimationCurve(keys.ToArray());
     }
@@ -112,17 +166,20 @@ public static class GameSettingsLoader
     {
         string name = Path.GetFileName(path);
         if (!File.Exists(path)) return null;
+        var bytes = ReadBounded(path, name);
+        if (bytes == null) return null;
         try
         {
-            var info = JsonSerializer.Deserialize<RescueeeVertexInfo>(File.ReadAllBytes(path), new JsonSerializerOptions { IncludeFields = true });
+            var info = JsonSerializer.Deserialize<RescueeeVertexInfo>(bytes, _MOTIONS);
             if (info?.motion == null || info.motion.Length == 0)
             {
                 Debug.LogWarning($"{name}: no motions; the built-in ones are used");
                 return null;
             }
+            RescueeeVertexInfoRules.Apply(info, name);
             return info;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             Debug.LogWarning($"{name}: cannot read the motion record ({e.Message}); the built-in ones are used");
             return null;

@@ -18,10 +18,17 @@ public sealed class AssetBundle
 
     public bool isUnloaded { get; private set; }
 
-    private AssetBundle(string path, ZipArchive zip)
+    /// <summary>The largest bundle file opened, and the most entries one may list.</summary>
+    public const long MAX_FILE_BYTES = 64 << 20;
+    public const int MAX_ENTRIES = 4096;
+
+    private readonly long _file_length;
+
+    private AssetBundle(string path, ZipArchive zip, long file_length)
     {
         name = path;
         _zip = zip;
+        _file_length = file_length;
         foreach (var e in zip.Entries)
         {
             if (e.FullName.EndsWith('/')) continue;   // a folder entry
@@ -40,10 +47,18 @@ public sealed class AssetBundle
         ZipArchive? zip = null;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MAX_FILE_BYTES) return new OpenResult(path, null, $"{length} bytes, more than the {MAX_FILE_BYTES} a bundle may hold");
             zip = ZipFile.OpenRead(path);
-            return new OpenResult(path, new AssetBundle(path, zip), null);
+            int entries = zip.Entries.Count;
+            if (entries > MAX_ENTRIES)
+            {
+                zip.Dispose();
+                return new OpenResult(path, null, $"{entries} entries, more than {MAX_ENTRIES}");
+            }
+            return new OpenResult(path, new AssetBundle(path, zip, length), null);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             zip?.Dispose();
             return new OpenResult(path, null, e.Message);
@@ -112,19 +127,13 @@ public sealed class AssetBundle
 
     private byte[]? ReadEntry(ZipArchiveEntry entry)
     {
-        if (entry.Length > Array.MaxLength)
-        {
-            Debug.LogError($"Asset bundle '{name}': entry '{entry.FullName}' is too large ({entry.Length} bytes)");
-            return null;
-        }
         try
         {
-            using var s = entry.Open();
-            var buffer = new byte[entry.Length];
-            s.ReadExactly(buffer);
-            return buffer;
+            var bytes = BoundedEntryReader.Read(entry, _file_length, out var refusal);
+            if (bytes == null) Debug.LogError($"Asset bundle '{name}': entry '{entry.FullName}' {refusal}");
+            return bytes;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException or NotSupportedException or ArgumentException)
         {
             Debug.LogError($"Asset bundle '{name}': entry '{entry.FullName}' is damaged: {e.Message}");
             return null;

@@ -82,10 +82,19 @@ public static class BuiltinResources
     private static object? DecodeFile(string file, string name, Type type)
         => AssetDecoders.Decode(type, name, Path.GetExtension(file), () => ReadFile(file), $"Resource '{file}'");
 
+    /// <summary>The largest built-in file read (the longest sound is well under 1 MB).</summary>
+    public const long MAX_FILE_BYTES = 64 << 20;
+
     private static byte[]? ReadFile(string file)
     {
         try
         {
+            long length = new FileInfo(file).Length;
+            if (length > MAX_FILE_BYTES)
+            {
+                Debug.LogError($"Resource '{file}' is {length} bytes, more than the {MAX_FILE_BYTES} a resource may hold; not read");
+                return null;
+            }
             return File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

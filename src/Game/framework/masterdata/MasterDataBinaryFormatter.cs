@@ -14,7 +14,7 @@ namespace ZEQ;
 /// </summary>
 internal sealed class MasterDataBinaryFormatter
 {
-    private const int _MAX_DEPTH = 32;
+    private const int _MAX_DEPTH = RecordRules.MAX_DEPTH;
 
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
     private readonly Dictionary<Type, Type[]> _candidates = new();

@@ -17,6 +17,7 @@ public static class MasterDataJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         WriteIndented = true,
+        MaxDepth = RecordRules.MAX_DEPTH,
         Converters = { new Vector3JsonConverter() },
     };
 
@@ -31,7 +32,7 @@ public static class MasterDataJson
             if (result == null) Debug.LogWarning($"Master data '{file_name}': the JSON holds no table");
             return result;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException or FormatException or OverflowException or InvalidCastException)
         {
             Debug.LogWarning($"Master data '{file_name}': cannot read the JSON table ({e.Message})");
             return null;

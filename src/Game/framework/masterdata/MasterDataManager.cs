@@ -15,7 +15,6 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
     private static int __LOAD_MAX_COUNT;
 
     private readonly Dictionary<Type, MasterData_Base> _master_data_list = new();
-    private readonly MasterDataBinaryFormatter _binary_formatter = new();
     private int _loading_count;
     private int _async_count;
     private ConditionWait? _wait_loading;
@@ -111,17 +110,14 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
         }
     }
 
-    private MasterData_Base? Decode(Type table, byte[]? bytes, string file_name, bool is_binary)
+    private static MasterData_Base? Decode(Type table, byte[]? bytes, string file_name, bool is_binary)
     {
         if (bytes == null)
         {
             Debug.LogWarning($"Master data '{file_name}' is missing from {PARAMETER_PATH}");
             return null;
         }
-        object? result = is_binary
-            ? _binary_formatter.Deserialize(bytes, table, file_name)
-            : MasterDataJson.Deserialize(bytes, table, file_name);
-        return result as MasterData_Base;
+        return MasterDataReader.Read(table, bytes, file_name, is_binary);
     }
 
     private void Register(Type table, MasterData_Base? result, bool is_append)

@@ -6,6 +6,9 @@ public class MasterData_Base
     /// <summary>Adds the records of a second file of the same table after this table's own (base: keeps its own only).</summary>
     public virtual void Append(MasterData_Base data) { }
 
+    /// <summary>The first rule the loaded record breaks ("where: what"), or none; kinds add their own to the common ones.</summary>
+    public virtual string? BrokenRule() => RecordRules.CheckGraph(this);
+
     /// <summary>Old records first, then the other file's; either side may be absent.</summary>
     protected static T[] Concat<T>(T[]? own, T[]? other)
     {

@@ -25,8 +25,12 @@ public class SaveDataBase
     private static readonly JsonSerializerOptions _json = new()
     {
         IncludeFields = true,
+        MaxDepth = RecordRules.MAX_DEPTH,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    /// <summary>The largest save file read; a player's record is a few KB.</summary>
+    public const int MAX_FILE_BYTES = 1 << 20;
 
     protected static eResult _result = eResult.Success;
     protected static int _loading_count;
@@ -65,7 +69,7 @@ public class SaveDataBase
         {
             parsed = JsonSerializer.Deserialize<T>(bytes, _json);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException or FormatException)
         {
             return false;
         }
@@ -78,6 +82,9 @@ public class SaveDataBase
         else data = parsed;
         return true;
     }
+
+    /// <summary>Puts a record read from <paramref name="file"/> back into the range the game can use (one line when it changes anything).</summary>
+    protected internal virtual void BringIntoRange(string file) { }
 
     /// <summary>Writes this record to its file (see <see cref="Save(string, SaveDataBase)"/>).</summary>
     public IEnumerator Save(string path) => Save(path, this);
@@ -127,16 +134,24 @@ public class SaveDataBase
         var data = new T();
         try
         {
-            var plain = Aes.Decrypt(File.ReadAllBytes(file), true);
-            if (!FromBytes(plain, ref data, false))
+            long length = new FileInfo(file).Length;
+            if (length > MAX_FILE_BYTES)
+            {
+                _result = eResult.Failed;
+                Debug.LogWarning($"Save file '{file}' is {length} bytes, more than the {MAX_FILE_BYTES} a save may hold; not read");
+            }
+            else if (!FromBytes(Aes.Decrypt(File.ReadAllBytes(file), true), ref data, false))
             {
                 _result = eResult.Failed;
                 data = new T();
+                Debug.LogWarning($"Save file '{file}' does not hold a {typeof(T).Name} record");
             }
+            else data.BringIntoRange(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException)
         {
             _result = eResult.Failed;
+            Debug.LogWarning($"Save file '{file}' cannot be read ({e.GetType().Name}: {e.Message})");
         }
         try
         {

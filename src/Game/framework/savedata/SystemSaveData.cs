@@ -59,6 +59,47 @@ public class SystemSaveData : SaveDataBase
         set => coin_num = Math.Min(value, GameConstant.settings.MaxCoinNum);
     }
 
+    /// <summary>Coins within 0 … the cap, level at least 1, stage within 1 … StageMax + 1 (the bonus stage due), no empty entries.</summary>
+    protected internal override void BringIntoRange(string file)
+    {
+        var settings = GameConstant.settings;
+        var fixes = new List<string>();
+        coin_num = Mend(fixes, nameof(coin_num), coin_num, 0, Math.Max(0, settings.MaxCoinNum));
+        level = Mend(fixes, nameof(level), level, 1, int.MaxValue);
+        prev_level = Mend(fixes, nameof(prev_level), prev_level, 1, int.MaxValue);
+        stage = Mend(fixes, nameof(stage), stage, 1, Math.Max(1, settings.StageMax) + 1);
+        if (uid == null) { uid = ""; fixes.Add("uid empty"); }
+        if (username == null) { username = "Player1"; fixes.Add("username empty"); }
+        if (openedSkinList == null)
+        {
+            openedSkinList = [new() { id = 1, isOpen = true, isNew = false }];
+            fixes.Add("openedSkinList missing");
+        }
+        else if (openedSkinList.RemoveAll(s => s == null) is int skins and > 0) fixes.Add($"{skins} empty openedSkinList entries dropped");
+        if (attachmentReleaseList == null) { attachmentReleaseList = []; fixes.Add("attachmentReleaseList missing"); }
+        else if (attachmentReleaseList.RemoveAll(a => a == null) is int attachments and > 0) fixes.Add($"{attachments} empty attachmentReleaseList entries dropped");
+        if (reserve_release_attachment_id_list == null) { reserve_release_attachment_id_list = []; fixes.Add("reserve_release_attachment_id_list missing"); }
+        if (fixes.Count > 0) PlazaStriders.Engine.Debug.LogWarning($"Save file '{file}' brought into range: {string.Join(", ", fixes)}");
+    }
+
+    private static int Mend(List<string> fixes, string field, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        int mended = Math.Clamp(value, min, max);
+        fixes.Add($"{field} {value} → {mended}");
+        return mended;
+    }
+
+    /// <summary>Whether the record lies in the range <see cref="BringIntoRange"/> gives.</summary>
+    public bool IsInRange()
+    {
+        var settings = GameConstant.settings;
+        return coin_num >= 0 && coin_num <= Math.Max(0, settings.MaxCoinNum) && level >= 1 && prev_level >= 1
+            && stage >= 1 && stage <= Math.Max(1, settings.StageMax) + 1 && uid != null && username != null
+            && openedSkinList != null && !openedSkinList.Contains(null!) && attachmentReleaseList != null
+            && !attachmentReleaseList.Contains(null!) && reserve_release_attachment_id_list != null;
+    }
+
     /// <summary>The record of skin <paramref name="id"/>, appended when the player does not know it yet.</summary>
     public SkinSaveData FindSkin(int id)
     {

@@ -29,6 +29,9 @@ public class MasterData_StageData : MasterData_Base
 
     public void SetID(int level, int stage) => id = stage + StageMax * (level - 1);
 
+    /// <summary>The common rules, then the stage's own (<see cref="StageRecordRules"/>).</summary>
+    public override string? BrokenRule() => base.BrokenRule() ?? StageRecordRules.Check(this);
+
     /// <summary>People (coins in a bonus stage) the stage holds: the pins' counts summed.</summary>
     public int TotalRescueeeNum()
     {
