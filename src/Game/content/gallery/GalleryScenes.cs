@@ -22,6 +22,7 @@ public static class GalleryScenes
         .. PrizeGalleryScenes.scenes,
         .. SpinGalleryScenes.scenes,
         .. PrologueGalleryScenes.scenes,
+        .. LookGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);
