@@ -60,25 +60,25 @@ public static class LookGalleryScenes
     private static void _PlaceEverything(Transform root, Camera camera)
     {
         // Far to near: the blocks, the plates, the hazards, the pins and coins, then the goal and the characters.
-        Put(root, "Block01", new Vector3(-4.5f, 0f, 13f), "long wall");
-        Put(root, "Block03", new Vector3(2.5f, 0f, 13f), "ramp");
-        Put(root, "Block04", new Vector3(6.5f, 0f, 13f), "step");
-        Put(root, "Block00", new Vector3(-7f, 0f, 8.5f), "cube");
-        Put(root, "Block02", new Vector3(-3.5f, 0f, 8.5f), "pillar");
-        var pressed = Put(root, "Switch00", new Vector3(3.5f, 0f, 8.5f), "switch on");
-        Put(root, "Switch00", new Vector3(0f, 0f, 8.5f), "switch");
-        var warp = Put(root, "Warp00", new Vector3(7f, 0f, 8.5f), "warp");
-        Put(root, "Enemy00", new Vector3(-7f, 0f, 4f), "spike ball");
-        Put(root, "Enemy01", new Vector3(-3.5f, 0f, 4f), "saw");
-        Put(root, "Enemy02", new Vector3(0f, 0f, 4f), "spike block");
-        var ufo = Put(root, EnemyTemplates.UFO_TEMPLATE, new Vector3(4.5f, 0f, 4f), "UFO");
-        var help = Put(root, "Pin00", new Vector3(-7f, 0f, -1f), "pin: help");
-        var sweat = Put(root, "Pin01", new Vector3(-3.5f, 0f, -1f), "pin: sweat");
-        var plain = Put(root, "Pin02", new Vector3(0f, 0f, -1f), "small pin");
-        Put(root, CoinTemplates.COIN, new Vector3(3.5f, 0f, -1f), "coin");
-        Put(root, CoinTemplates.SMILE_COIN, new Vector3(6.5f, 0f, -1f), "smile coin");
-        Put(root, MapObjectManager.GOAL_TEMPLATE, new Vector3(-5f, 0f, -6.5f), "goal");
-        _Characters(root, new Vector3(1.8f, 0f, -6.5f), 2f);
+        Put(root, "Block01", new Vector3(-4.5f, 0f, 15f), "long wall");
+        Put(root, "Block03", new Vector3(2.5f, 0f, 15f), "ramp");
+        Put(root, "Block04", new Vector3(6.5f, 0f, 15f), "step");
+        Put(root, "Block00", new Vector3(-7f, 0f, 10f), "cube");
+        Put(root, "Block02", new Vector3(-3.5f, 0f, 10f), "pillar");
+        var pressed = Put(root, "Switch00", new Vector3(3.5f, 0f, 10f), "switch on");
+        Put(root, "Switch00", new Vector3(0f, 0f, 10f), "switch");
+        var warp = Put(root, "Warp00", new Vector3(7f, 0f, 10f), "warp");
+        Put(root, "Enemy00", new Vector3(-7f, 0f, 5f), "spike ball");
+        Put(root, "Enemy01", new Vector3(-3.5f, 0f, 5f), "saw");
+        Put(root, "Enemy02", new Vector3(0f, 0f, 5f), "spike block");
+        var ufo = Put(root, EnemyTemplates.UFO_TEMPLATE, new Vector3(4.5f, 0f, 5f), "UFO");
+        var help = Put(root, "Pin00", new Vector3(-7f, 0f, -1.5f), "pin: help");
+        var sweat = Put(root, "Pin01", new Vector3(-3.5f, 0f, -1.5f), "pin: sweat");
+        var plain = Put(root, "Pin02", new Vector3(0f, 0f, -1.5f), "small pin");
+        Put(root, CoinTemplates.COIN, new Vector3(3.5f, 0f, -1.5f), "coin");
+        Put(root, CoinTemplates.SMILE_COIN, new Vector3(6.5f, 0f, -1.5f), "smile coin");
+        Put(root, MapObjectManager.GOAL_TEMPLATE, new Vector3(-5f, 0f, -7.5f), "goal");
+        _Characters(root, new Vector3(1.8f, 0f, -7.5f), 2f);
 
         _Press(pressed);
         _Warp(warp);

@@ -51,15 +51,22 @@ internal static class EnemyTemplates
     {
         var (root, enemy) = Base<Enemy>("Enemy01");
         var t = root.transform;
-        var blade = Mesh(t, "Model", MeshBuilder.Cylinder(1f, 0.16f, 12), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.3f, 0f));
-        for (int i = 0; i < 8; i++)
+        // A metal disc with a ring of red teeth and a red hub: it reads as a blade from above and from the side.
+        var blade = Mesh(t, "Model", MeshBuilder.Cylinder(0.95f, 0.14f, 24), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.3f, 0f));
+        Mesh(blade.transform, "Groove", MeshBuilder.Torus(0.62f, 0.04f, 24, 6), MapObjectPalette.Enemy, new Vector3(0f, 0.07f, 0f));
+        const int TEETH = 12;
+        for (int i = 0; i < TEETH; i++)
         {
-            float a = i * MathF.PI / 4f;
+            float a = i * MathF.Tau / TEETH;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var tooth = Mesh(blade.transform, "Tooth" + i, MeshBuilder.Cone(0.16f, 0.35f, 8), MapObjectPalette.Enemy, dir * 1.05f);
-            tooth.transform.localRotation = FromUp(dir);
+            // Each tooth leans forward along the turn, like a real saw's.
+            var lean = Vector3.Normalize(dir + new Vector3(-dir.Z, 0f, dir.X) * 0.45f);
+            var tooth = Mesh(blade.transform, "Tooth" + i, MeshBuilder.Cone(0.2f, 0.42f, 4), MapObjectPalette.Enemy, dir * 1.0f);
+            tooth.transform.localRotation = FromUp(lean);
+            tooth.transform.localScale = new Vector3(1f, 1f, 0.45f);
         }
-        Mesh(t, "Hub", MeshBuilder.Cylinder(0.3f, 0.3f, 12), MapObjectPalette.Enemy, new Vector3(0f, 0.3f, 0f));
+        Mesh(t, "Hub", MeshBuilder.Cylinder(0.32f, 0.3f, 16), MapObjectPalette.Enemy, new Vector3(0f, 0.3f, 0f));
+        Mesh(t, "Bolt", MeshBuilder.Sphere(0.16f, 10, 6), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.46f, 0f));
         Box(root, new Vector3(2.3f, 0.4f, 2.3f), new Vector3(0f, 0.3f, 0f));
         enemy._particles = [Sparks(t, new Vector3(0f, 0.3f, 0f))];
         return root;
@@ -69,10 +76,10 @@ internal static class EnemyTemplates
     {
         var (root, enemy) = Base<Enemy>("Enemy02");
         var t = root.transform;
-        Mesh(t, "Model", MeshBuilder.Box(new Vector3(1.4f, 0.5f, 1.4f)), MapObjectPalette.Enemy, new Vector3(0f, 0.25f, 0f));
+        Mesh(t, "Model", MapObjectShapes.RoundedBox(new Vector3(1.4f, 0.5f, 1.4f), 0.18f), MapObjectPalette.Enemy, Vector3.Zero);
         for (int x = -1; x <= 1; x++)
             for (int z = -1; z <= 1; z++)
-                Mesh(t, $"Spike{x + 1}{z + 1}", MeshBuilder.Cone(0.18f, 0.5f, 8), MapObjectPalette.EnemyMetal, new Vector3(x * 0.45f, 0.75f, z * 0.45f));
+                Mesh(t, $"Spike{x + 1}{z + 1}", MeshBuilder.Cone(0.2f, 0.55f, 6), MapObjectPalette.EnemyMetal, new Vector3(x * 0.42f, 0.77f, z * 0.42f));
         Box(root, new Vector3(1.4f, 1f, 1.4f), new Vector3(0f, 0.5f, 0f));
         enemy._particles = [Sparks(t, new Vector3(0f, 0.8f, 0f))];
         return root;
@@ -92,7 +99,8 @@ internal static class EnemyTemplates
         Sphere(root, 1.2f, new Vector3(0f, HEIGHT, 0f));
 
         var beam = Child(t, "Lazer", new Vector3(0f, HEIGHT * 0.5f, 0f));
-        var beamModel = Mesh(beam.transform, "Beam", MeshBuilder.Cylinder(0.9f, HEIGHT, 20), MapObjectPalette.Beam, Vector3.Zero);
+        var beamModel = Mesh(beam.transform, "Beam", MeshBuilder.Frustum("Beam", 1.1f, 0.42f, HEIGHT - 0.3f, 24), MapObjectPalette.Beam,
+            new Vector3(0f, -0.15f, 0f));
         var open = Tween<Tween_Scale>(beamModel.sceneObject, UFO.TWEEN_GROUP_LAZER, 0.3f);
         open._from = new Vector3(0.05f, 1f, 0.05f);
         open._to = Vector3.One;
@@ -114,19 +122,43 @@ internal static class EnemyTemplates
     public static void SpikeBallModel(Transform t, Vector3 centre)
     {
         Mesh(t, "Model", MeshBuilder.Sphere(0.6f, 16, 10), MapObjectPalette.Enemy, centre);
-        for (int i = 0; i < 6; i++)
-        {
-            var dir = i switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, 3 => -Vector3.UnitZ, 4 => Vector3.UnitY, _ => -Vector3.UnitY };
-            var spike = Mesh(t, "Spike" + i, MeshBuilder.Cone(0.18f, 0.45f, 10), MapObjectPalette.EnemyMetal, centre + dir * 0.65f);
-            spike.transform.localRotation = FromUp(dir);
-        }
+        // Spikes all round, on the faces and corners of a cube, so the ball looks spiky from every side.
+        int n = 0;
+        for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                for (int z = -1; z <= 1; z++)
+                {
+                    int k = Math.Abs(x) + Math.Abs(y) + Math.Abs(z);
+                    if (k != 1 && k != 3) continue;
+                    var dir = Vector3.Normalize(new Vector3(x, y, z));
+                    var spike = Mesh(t, "Spike" + n++, MeshBuilder.Cone(k == 1 ? 0.2f : 0.15f, k == 1 ? 0.5f : 0.38f, 8),
+                        MapObjectPalette.EnemyMetal, centre + dir * 0.66f);
+                    spike.transform.localRotation = FromUp(dir);
+                }
     }
 
     /// <summary>The UFO's look round <paramref name="centre"/>: the saucer and its glass dome.</summary>
     public static void SaucerModel(Transform t, Vector3 centre)
     {
-        Mesh(t, "Saucer", MeshBuilder.Frustum("Saucer", 1.3f, 0.6f, 0.4f, 24), MapObjectPalette.Ufo, centre);
-        Mesh(t, "Dome", MeshBuilder.Sphere(0.55f, 14, 8), MapObjectPalette.Beam, centre + new Vector3(0f, 0.35f, 0f));
+        // A lathed saucer: a belly that narrows to the beam's mouth, a wide rim, a rounded top under the dome.
+        Vector2[] profile =
+        [
+            new(0.45f, -0.32f), new(0.9f, -0.2f), new(1.35f, -0.04f), new(1.42f, 0.04f), new(1.2f, 0.16f),
+            new(0.75f, 0.26f), new(0.55f, 0.3f),
+        ];
+        Mesh(t, "Saucer", MeshBuilder.Lathe("Saucer", profile, 28), MapObjectPalette.Ufo, centre);
+        Mesh(t, "Rim", MeshBuilder.Torus(1.38f, 0.08f, 32, 8), MapObjectPalette.UfoRim, centre);
+        const int LIGHTS = 8;
+        for (int i = 0; i < LIGHTS; i++)
+        {
+            float a = i * MathF.Tau / LIGHTS;
+            Mesh(t, "Light" + i, MeshBuilder.Sphere(0.11f, 8, 5), MapObjectPalette.UfoLight,
+                centre + new Vector3(MathF.Cos(a) * 1.1f, 0.13f, MathF.Sin(a) * 1.1f));
+        }
+        Mesh(t, "Mouth", MeshBuilder.Cylinder(0.42f, 0.06f, 20), MapObjectPalette.UfoLight, centre + new Vector3(0f, -0.33f, 0f));
+        // A little pilot under the glass, so the dome reads as a cockpit.
+        Mesh(t, "Pilot", MeshBuilder.Sphere(0.26f, 12, 8), MapObjectPalette.UfoRim, centre + new Vector3(0f, 0.48f, 0f));
+        Mesh(t, "Dome", MeshBuilder.Sphere(0.58f, 16, 10), MapObjectPalette.Dome, centre + new Vector3(0f, 0.32f, 0f));
     }
 
     private static Quaternion FromUp(Vector3 dir)
