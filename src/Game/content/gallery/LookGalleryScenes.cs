@@ -26,12 +26,15 @@ public static class LookGalleryScenes
 
     // Close up the labels are smaller, to fit between people standing close together.
     private static float _label_scale = 1f;
+    // Where the camera looks, from the spot's centre.
+    private static Vector3 _look_offset = new(0f, 0f, 2.5f);
 
     private static void ShowLook() => _Show(_PlaceEverything, distance: 40f);
 
     private static void ShowPeople()
     {
         _label_scale = 0.5f;
+        _look_offset = new Vector3(0f, 0f, -1f);
         _Show(_PlacePeopleClose, distance: 17f);
     }
 
@@ -46,7 +49,7 @@ public static class LookGalleryScenes
         while (!session.isPlaying) yield return null;
         var rig = SceneObject.Find(MapCameraRootTemplate.NAME)?.GetComponent<MapCameraController>();
         if (rig == null) yield break;
-        rig.Translate(_SPOT, Quaternion.Identity, true);
+        rig.Translate(_SPOT + _look_offset, Quaternion.Identity, true);
         rig.Zoom(distance, true);
         // A flatter view than play's, so the objects show their sides; the walls would hide the front row.
         var pitch = rig.transform.Find("Pitch");
@@ -59,26 +62,26 @@ public static class LookGalleryScenes
 
     private static void _PlaceEverything(Transform root, Camera camera)
     {
-        // Far to near: the blocks, the plates, the hazards, the pins and coins, then the goal and the characters.
-        Put(root, "Block01", new Vector3(-4.5f, 0f, 15f), "long wall");
-        Put(root, "Block03", new Vector3(2.5f, 0f, 15f), "ramp");
-        Put(root, "Block04", new Vector3(6.5f, 0f, 15f), "step");
-        Put(root, "Block00", new Vector3(-7f, 0f, 10f), "cube");
-        Put(root, "Block02", new Vector3(-3.5f, 0f, 10f), "pillar");
-        var pressed = Put(root, "Switch00", new Vector3(3.5f, 0f, 10f), "switch on");
-        Put(root, "Switch00", new Vector3(0f, 0f, 10f), "switch");
-        var warp = Put(root, "Warp00", new Vector3(7f, 0f, 10f), "warp");
-        Put(root, "Enemy00", new Vector3(-7f, 0f, 5f), "spike ball");
-        Put(root, "Enemy01", new Vector3(-3.5f, 0f, 5f), "saw");
-        Put(root, "Enemy02", new Vector3(0f, 0f, 5f), "spike block");
-        var ufo = Put(root, EnemyTemplates.UFO_TEMPLATE, new Vector3(4.5f, 0f, 5f), "UFO");
-        var help = Put(root, "Pin00", new Vector3(-7f, 0f, -1.5f), "pin: help");
-        var sweat = Put(root, "Pin01", new Vector3(-3.5f, 0f, -1.5f), "pin: sweat");
-        var plain = Put(root, "Pin02", new Vector3(0f, 0f, -1.5f), "small pin");
-        Put(root, CoinTemplates.COIN, new Vector3(3.5f, 0f, -1.5f), "coin");
-        Put(root, CoinTemplates.SMILE_COIN, new Vector3(6.5f, 0f, -1.5f), "smile coin");
-        Put(root, MapObjectManager.GOAL_TEMPLATE, new Vector3(-5f, 0f, -7.5f), "goal");
-        _Characters(root, new Vector3(1.8f, 0f, -7.5f), 2f);
+        // Far to near, the pins first so their tall signs hide nothing: blocks, plates, hazards, the UFO, coins and goal, characters.
+        var help = Put(root, "Pin00", new Vector3(-5f, 0f, 13f), "pin, help");
+        var sweat = Put(root, "Pin01", new Vector3(0f, 0f, 13f), "pin, sweat");
+        var plain = Put(root, "Pin02", new Vector3(5f, 0f, 13f), "small pin");
+        Put(root, "Block01", new Vector3(-4f, 0f, 9.5f), "long wall");
+        Put(root, "Block03", new Vector3(2.5f, 0f, 9.5f), "ramp");
+        Put(root, "Block04", new Vector3(6.5f, 0f, 9.5f), "step");
+        Put(root, "Block00", new Vector3(-7f, 0f, 5.5f), "cube");
+        Put(root, "Block02", new Vector3(-3.5f, 0f, 5.5f), "pillar");
+        Put(root, "Switch00", new Vector3(0f, 0f, 5.5f), "switch");
+        var pressed = Put(root, "Switch00", new Vector3(3.5f, 0f, 5.5f), "pressed");
+        var warp = Put(root, "Warp00", new Vector3(7f, 0f, 5.5f), "warp");
+        Put(root, "Enemy01", new Vector3(-5f, 0f, 1.5f), "saw");
+        Put(root, "Enemy02", new Vector3(-0.5f, 0f, 1.5f), "spike block");
+        Put(root, "Enemy00", new Vector3(4f, 0f, 1.5f), "spike ball");
+        var ufo = Put(root, EnemyTemplates.UFO_TEMPLATE, new Vector3(-5.5f, 0f, -4.5f), "UFO");
+        Put(root, CoinTemplates.COIN, new Vector3(-1.5f, 0f, -4.5f), "coin");
+        Put(root, CoinTemplates.SMILE_COIN, new Vector3(1f, 0f, -4.5f), "smile coin");
+        Put(root, MapObjectManager.GOAL_TEMPLATE, new Vector3(4.8f, 0f, -4.5f), "goal");
+        _Characters(root, new Vector3(0f, 0f, -9f), 2.2f);
 
         _Press(pressed);
         _Warp(warp);
@@ -88,20 +91,20 @@ public static class LookGalleryScenes
         _Pin(plain, camera, 30, PinData.eEffect.None);
     }
 
-    private static void _PlacePeopleClose(Transform root, Camera camera) => _Characters(root, new Vector3(0f, 0f, 0f), 1.5f);
+    private static void _PlacePeopleClose(Transform root, Camera camera) => _Characters(root, new Vector3(0f, 0f, 0f), 1.2f);
 
     /// <summary>The leader standing and running, then a person in each motion, then the crowd's colours.</summary>
     private static void _Characters(Transform root, Vector3 at, float step)
     {
-        var leader = Put(root, PlayableCharacterTemplate.NAME, at + new Vector3(-step * 1.5f, 0f, 0f), "leader");
-        var runner = Put(root, PlayableCharacterTemplate.NAME, at + new Vector3(-step * 0.5f, 0f, 0f), "leader runs");
+        var leader = Put(root, PlayableCharacterTemplate.NAME, at + new Vector3(-step * 2.5f, 0f, 0f), "leader");
+        var runner = Put(root, PlayableCharacterTemplate.NAME, at + new Vector3(-step * 1.5f, 0f, 0f), "running");
         _Leader(leader, 0f);
         _Leader(runner, 1f);
 
         var settings = GameConstant.settings;
         var motions = new[] { RescueeeCharacter.eMotion.Idle, RescueeeCharacter.eMotion.Run, RescueeeCharacter.eMotion.Fall, RescueeeCharacter.eMotion.Joy };
         for (int i = 0; i < motions.Length; i++)
-            _Person(root, at + new Vector3(step * (i + 0.5f), 0f, 0f), motions[i], settings.ColorRescueee, settings.ColorRescueeeShadow,
+            _Person(root, at + new Vector3(step * (i - 0.5f), 0f, 0f), motions[i], settings.ColorRescueee, settings.ColorRescueeeShadow,
                 motions[i].ToString().ToLowerInvariant());
         var colours = new (Color main, Color shadow, string name)[]
         {
@@ -110,7 +113,7 @@ public static class LookGalleryScenes
             (settings.ColorKilled, settings.ColorKilledShadow, "killed"),
         };
         for (int i = 0; i < colours.Length; i++)
-            _Person(root, at + new Vector3(step * (i - 1f), 0f, -2.4f), i == 1 ? RescueeeCharacter.eMotion.Joy : RescueeeCharacter.eMotion.Run,
+            _Person(root, at + new Vector3(step * (i - 1f), 0f, -3f), i == 1 ? RescueeeCharacter.eMotion.Joy : RescueeeCharacter.eMotion.Run,
                 colours[i].main, colours[i].shadow, colours[i].name);
     }
 

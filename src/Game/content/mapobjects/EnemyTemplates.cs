@@ -41,6 +41,7 @@ internal static class EnemyTemplates
     {
         var (root, enemy) = Base<Enemy>("Enemy00");
         var t = root.transform;
+        GroundShadow(t, 1.1f);
         SpikeBallModel(t, new Vector3(0f, 0.7f, 0f));
         Sphere(root, 0.8f, new Vector3(0f, 0.7f, 0f));
         enemy._particles = [Sparks(t, new Vector3(0f, 0.7f, 0f))];
@@ -51,6 +52,7 @@ internal static class EnemyTemplates
     {
         var (root, enemy) = Base<Enemy>("Enemy01");
         var t = root.transform;
+        GroundShadow(t, 1.4f);
         // A metal disc with a ring of red teeth and a red hub: it reads as a blade from above and from the side.
         var blade = Mesh(t, "Model", MeshBuilder.Cylinder(0.95f, 0.14f, 24), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.3f, 0f));
         Mesh(blade.transform, "Groove", MeshBuilder.Torus(0.62f, 0.04f, 24, 6), MapObjectPalette.Enemy, new Vector3(0f, 0.07f, 0f));
@@ -95,6 +97,8 @@ internal static class EnemyTemplates
         var ufo = Component<UFO>(root, body);
         var t = root.transform;
         const float HEIGHT = 3f;
+        // Its shadow on the ground says how high it flies and where the beam will land.
+        GroundShadow(t, 1.5f);
         SaucerModel(t, new Vector3(0f, HEIGHT, 0f));
         Sphere(root, 1.2f, new Vector3(0f, HEIGHT, 0f));
 

@@ -28,6 +28,7 @@ internal static class PinTemplates
         var t = root.transform;
 
         // Everything that flies off when pulled hangs under "Model", so the hit tweens move one transform.
+        GroundShadow(t, 0.75f * size);
         var model = Child(t, "Model", Vector3.Zero);
         model.transform.localScale = new Vector3(size, size, size);
         // A peg stuck in the ground: a soft mound, a striped post and a big knob to grab.
