@@ -52,7 +52,9 @@ internal static class MapBuilder
         }
 
         _Forest(root.transform, layout);
-        MapScenery.Props(Part(root.transform, "Scenery", Vector3.Zero).transform, layout, p => _IsFree(p, layout), _BesideTheStages);
+        // Small props may come closer to the stages than trees: they show in the narrow bands the camera sees beside the walls.
+        MapScenery.Props(Part(root.transform, "Scenery", Vector3.Zero).transform, layout, p => _IsFree(p, layout, 0.6f), _CloseBesideTheStages,
+            _BesideTheStages);
         BirdFlock.Build(root.transform, new Vector3(30f, 14f, 50f), layout.seed);
         return root;
     }
@@ -65,7 +67,8 @@ internal static class MapBuilder
         int made = 0;
         for (int attempt = 0; attempt < layout.trees * 20 && made < layout.trees; attempt++)
         {
-            var p = random.NextSingle() < 0.6f ? _BesideTheStages(random)
+            float where = random.NextSingle();
+            var p = where < 0.3f ? _CloseBesideTheStages(random) : where < 0.7f ? _BesideTheStages(random)
                 : new Vector2(Lerp(_MEADOW_MIN.X + 3f, _MEADOW_MAX.X - 3f, random.NextSingle()),
                     Lerp(_MEADOW_MIN.Y + 3f, _MEADOW_MAX.Y - 3f, random.NextSingle()));
             if (!_IsFree(p, layout)) continue;
@@ -83,9 +86,28 @@ internal static class MapBuilder
         return random.NextSingle() < 0.5f ? new Vector2(across, along) : new Vector2(along, across);
     }
 
-    private static bool _IsFree(Vector2 p, MapLayout layout)
+    /// <summary>
+    /// A point the camera sees at play: around a random spot, in front of its near wall, beyond its far wall or
+    /// in the narrow bands beside its side walls.
+    /// </summary>
+    private static Vector2 _CloseBesideTheStages(Random random)
     {
-        const float margin = 3f;
+        var spots = _spots ??= MapTemplates.Spots().ToArray();
+        var (_, position, angle) = spots[random.Next(spots.Length)];
+        var half = MapTemplates.SPOT_HALF_SIZE;
+        float u, v;
+        float pick = random.NextSingle();
+        if (pick < 0.35f) { u = Lerp(-16f, 16f, random.NextSingle()); v = -half.Y - Lerp(0.5f, 11f, random.NextSingle()); }
+        else if (pick < 0.6f) { u = Lerp(-18f, 18f, random.NextSingle()); v = half.Y + Lerp(0.5f, 12f, random.NextSingle()); }
+        else { u = (half.X + Lerp(0.5f, 9f, random.NextSingle())) * (random.NextSingle() < 0.5f ? -1f : 1f); v = Lerp(-half.Y, half.Y, random.NextSingle()); }
+        // A spot turned a quarter runs along +x: its "across" is z.
+        return angle == 0f ? new Vector2(position.X + u, position.Z + v) : new Vector2(position.X + v, position.Z - u);
+    }
+
+    private static (string name, Vector3 position, float angle)[]? _spots;
+
+    private static bool _IsFree(Vector2 p, MapLayout layout, float margin = 3f)
+    {
         foreach (var (_, position, angle) in MapTemplates.Spots())
         {
             var half = angle == 0f ? MapTemplates.SPOT_HALF_SIZE : new Vector2(MapTemplates.SPOT_HALF_SIZE.Y, MapTemplates.SPOT_HALF_SIZE.X);

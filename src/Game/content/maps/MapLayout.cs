@@ -16,11 +16,11 @@ public sealed record MapLayout(int mapId, int seed, int trees, (Vector2 center, 
     /// </summary>
     public static readonly MapLayout[] ALL =
     [
-        new(0, 11, 60, [(new(-26f, 60f), new(10f, 8f))], eTrees.Round, rocks: 6, flowerBeds: 22, hills: 2),
-        new(1, 23, 70, [(new(-28f, 40f), new(18f, 40f))], eTrees.Pine, rocks: 18, flowerBeds: 4, hills: 3),
-        new(2, 37, 80, [(new(40f, 40f), new(150f, 8f))], eTrees.Mixed, rocks: 14, flowerBeds: 8, hills: 4),
-        new(3, 41, 140, [(new(60f, 60f), new(26f, 18f))], eTrees.Pine, rocks: 24, flowerBeds: 2, hills: 10),
+        new(0, 11, 60, [(new(-26f, 60f), new(10f, 8f))], eTrees.Round, rocks: 10, flowerBeds: 40, hills: 2),
+        new(1, 23, 70, [(new(-28f, 40f), new(18f, 40f))], eTrees.Pine, rocks: 36, flowerBeds: 8, hills: 3),
+        new(2, 37, 80, [(new(40f, 40f), new(150f, 8f))], eTrees.Mixed, rocks: 24, flowerBeds: 18, hills: 4),
+        new(3, 41, 140, [(new(60f, 60f), new(26f, 18f))], eTrees.Pine, rocks: 40, flowerBeds: 4, hills: 10),
         new(4, 53, 50, [(new(-24f, 20f), new(16f, 60f)), (new(36f, 40f), new(30f, 20f)), (new(30f, 100f), new(60f, 14f))],
-            eTrees.Round, rocks: 8, flowerBeds: 30, hills: 1),
+            eTrees.Round, rocks: 12, flowerBeds: 50, hills: 1),
     ];
 }

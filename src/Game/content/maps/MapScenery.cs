@@ -86,7 +86,8 @@ internal static class MapScenery
     private static Mesh? _round_trunk, _round_crown, _round_puff, _pine_trunk, _pine_crown, _pine_top;
 
     /// <summary>Rocks, flower beds and hills at free spots of the meadow, each kind one merged mesh.</summary>
-    public static void Props(Transform parent, MapLayout layout, Func<Vector2, bool> is_free, Func<Random, Vector2> spot)
+    public static void Props(Transform parent, MapLayout layout, Func<Vector2, bool> is_free, Func<Random, Vector2> spot,
+        Func<Random, Vector2> far_spot)
     {
         var random = new Random(layout.seed * 7 + 3);
         var rocks = new List<(Mesh, Matrix4x4)>();
@@ -125,13 +126,31 @@ internal static class MapScenery
             if (petals[i].Count > 0)
                 Part(parent, "Flowers" + i, Vector3.Zero).AddComponent<MeshRenderer>().Set(MeshBuilder.Combine("Flowers", petals[i].ToArray()), petal_materials[i]);
 
-        var hills = new List<(Mesh, Matrix4x4)>();
-        var hill = MeshBuilder.Sphere(1f, 14, 7);
-        for (int made = 0, attempt = 0; made < layout.hills && attempt < layout.hills * 30; attempt++)
+        // Bushes in the forest colour: low mounds that give the meadow some shape in every colour pattern.
+        var bushes = new List<(Mesh, Matrix4x4)>();
+        var bush = MeshBuilder.Sphere(0.8f, 8, 5);
+        for (int made = 0, attempt = 0; made < layout.rocks + layout.flowerBeds && attempt < (layout.rocks + layout.flowerBeds) * 20; attempt++)
         {
             var p = spot(random);
-            if (!is_free(p) || !is_free(p + new Vector2(6f, 0f)) || !is_free(p - new Vector2(6f, 0f))) continue;
+            if (!is_free(p)) continue;
+            float s = 0.6f + random.NextSingle() * 0.9f;
+            bushes.Add((bush, Matrix4x4.CreateScale(s * 1.2f, s * 0.8f, s) * Matrix4x4.CreateTranslation(p.X, -0.35f, p.Y)));
+            bushes.Add((bush, Matrix4x4.CreateScale(s * 0.7f, s * 0.55f, s * 0.7f) * Matrix4x4.CreateTranslation(p.X + s * 0.9f, -0.3f, p.Y - s * 0.3f)));
+            made++;
+        }
+        if (bushes.Count > 0)
+            Part(parent, "Bushes", Vector3.Zero).AddComponent<MeshRenderer>().Set(MeshBuilder.Combine("Bushes", bushes.ToArray()), MapMaterials.Layer(Layer.Forest));
+
+        var hills = new List<(Mesh, Matrix4x4)>();
+        var hill = MeshBuilder.Sphere(1f, 14, 7);
+        for (int made = 0, attempt = 0; made < layout.hills && attempt < layout.hills * 80; attempt++)
+        {
+            var p = far_spot(random);
             float w = 5f + random.NextSingle() * 5f;
+            // The whole hill stays clear of the spots, the roads and the ponds.
+            float reach = w + 1f;
+            if (!is_free(p) || !is_free(p + new Vector2(reach, 0f)) || !is_free(p - new Vector2(reach, 0f))
+                || !is_free(p + new Vector2(0f, reach)) || !is_free(p - new Vector2(0f, reach))) continue;
             hills.Add((hill, Matrix4x4.CreateScale(w, 1.4f + random.NextSingle() * 1.6f, w * 0.8f) * Matrix4x4.CreateTranslation(p.X, -0.6f, p.Y)));
             made++;
         }
