@@ -111,6 +111,7 @@ internal static class EnemyTemplates
 
         var kill = Child(t, "KillZone", new Vector3(0f, 0.05f, 0f));
         kill.AddComponent<MeshRenderer>().Set(MeshBuilder.Disc(1.1f, 32), MapObjectPalette.KillZone);
+        Mesh(kill.transform, "Edge", MeshBuilder.Torus(1.1f, 0.07f, 32, 6), MapObjectPalette.Enemy, new Vector3(0f, 0.02f, 0f));
         Box(kill, new Vector3(2f, HEIGHT, 2f), new Vector3(0f, HEIGHT * 0.5f, 0f));
 
         var locator = Child(t, "Locator", Vector3.Zero);
