@@ -54,11 +54,11 @@ internal static class PinTemplates
         sweat.AddComponent<MeshRenderer>().Set(MapObjectShapes.Drop(0.27f), MapObjectPalette.Sweat);
         Mesh(sweat.transform, "Drop2", MapObjectShapes.Drop(0.12f), MapObjectPalette.Sweat, new Vector3(0.3f, -0.4f, 0f));
 
-        var help = Child(sign.transform, "Help", new Vector3(0f, _SIGN_H * 0.5f + 1.05f, 0f));
-        help.AddComponent<MeshRenderer>().Set(MapObjectShapes.Bubble(3.5f, 1.25f, 0.1f), MapObjectPalette.Help);
+        var help = Child(sign.transform, "Help", new Vector3(0f, _SIGN_H * 0.5f + 1.1f, 0f));
+        help.AddComponent<MeshRenderer>().Set(MapObjectShapes.Bubble(3.8f, 1.35f, 0.1f), MapObjectPalette.Help);
         var helpText = Child(help.transform, "HelpLabel", new Vector3(0f, -0.02f, -0.08f)).AddComponent<TextMesh>();
         helpText.text = "HELP!";
-        helpText.characterSize = 1.0f;
+        helpText.characterSize = 1.1f;
         helpText.color = new Color(0.86f, 0.28f, 0.34f);
 
         var up = Tween<Tween_Position>(model, Pin.TWEEN_GROUP_HIT, 0.35f);
