@@ -57,16 +57,17 @@ internal static class EnemyTemplates
         var blade = Mesh(t, "Model", MeshBuilder.Cylinder(0.95f, 0.14f, 24), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.3f, 0f));
         Mesh(blade.transform, "Groove", MeshBuilder.Torus(0.62f, 0.04f, 24, 6), MapObjectPalette.Enemy, new Vector3(0f, 0.07f, 0f));
         const int TEETH = 12;
+        var teeth = new (Mesh, Matrix4x4)[TEETH];
+        var tooth = MeshBuilder.Cone(0.2f, 0.42f, 4);
         for (int i = 0; i < TEETH; i++)
         {
             float a = i * MathF.Tau / TEETH;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            // Each tooth leans forward along the turn, like a real saw's.
+            // Each tooth leans forward along the turn, like a real saw's; all of them are one mesh, one draw.
             var lean = Vector3.Normalize(dir + new Vector3(-dir.Z, 0f, dir.X) * 0.45f);
-            var tooth = Mesh(blade.transform, "Tooth" + i, MeshBuilder.Cone(0.2f, 0.42f, 4), MapObjectPalette.Enemy, dir * 1.0f);
-            tooth.transform.localRotation = FromUp(lean);
-            tooth.transform.localScale = new Vector3(1f, 1f, 0.45f);
+            teeth[i] = (tooth, Matrix4x4.CreateScale(1f, 1f, 0.45f) * Matrix4x4.CreateFromQuaternion(FromUp(lean)) * Matrix4x4.CreateTranslation(dir));
         }
+        Mesh(blade.transform, "Teeth", MeshBuilder.Combine("SawTeeth", teeth), MapObjectPalette.Enemy, Vector3.Zero);
         Mesh(t, "Hub", MeshBuilder.Cylinder(0.32f, 0.3f, 16), MapObjectPalette.Enemy, new Vector3(0f, 0.3f, 0f));
         Mesh(t, "Bolt", MeshBuilder.Sphere(0.16f, 10, 6), MapObjectPalette.EnemyMetal, new Vector3(0f, 0.46f, 0f));
         Box(root, new Vector3(2.3f, 0.4f, 2.3f), new Vector3(0f, 0.3f, 0f));
@@ -79,9 +80,12 @@ internal static class EnemyTemplates
         var (root, enemy) = Base<Enemy>("Enemy02");
         var t = root.transform;
         Mesh(t, "Model", MapObjectShapes.RoundedBox(new Vector3(1.4f, 0.5f, 1.4f), 0.18f), MapObjectPalette.Enemy, Vector3.Zero);
+        var cone = MeshBuilder.Cone(0.2f, 0.55f, 6);
+        var block_spikes = new List<(Mesh, Matrix4x4)>();
         for (int x = -1; x <= 1; x++)
             for (int z = -1; z <= 1; z++)
-                Mesh(t, $"Spike{x + 1}{z + 1}", MeshBuilder.Cone(0.2f, 0.55f, 6), MapObjectPalette.EnemyMetal, new Vector3(x * 0.42f, 0.77f, z * 0.42f));
+                block_spikes.Add((cone, Matrix4x4.CreateTranslation(x * 0.42f, 0.77f, z * 0.42f)));
+        Mesh(t, "Spikes", MeshBuilder.Combine("BlockSpikes", block_spikes.ToArray()), MapObjectPalette.EnemyMetal, Vector3.Zero);
         Box(root, new Vector3(1.4f, 1f, 1.4f), new Vector3(0f, 0.5f, 0f));
         enemy._particles = [Sparks(t, new Vector3(0f, 0.8f, 0f))];
         return root;
@@ -127,8 +131,10 @@ internal static class EnemyTemplates
     public static void SpikeBallModel(Transform t, Vector3 centre)
     {
         Mesh(t, "Model", MeshBuilder.Sphere(0.6f, 16, 10), MapObjectPalette.Enemy, centre);
-        // Spikes all round, on the faces and corners of a cube, so the ball looks spiky from every side.
-        int n = 0;
+        // Spikes all round, on the faces and corners of a cube, so the ball looks spiky from every side; one mesh.
+        var spikes = new List<(Mesh, Matrix4x4)>();
+        var big = MeshBuilder.Cone(0.2f, 0.5f, 8);
+        var small = MeshBuilder.Cone(0.15f, 0.38f, 8);
         for (int x = -1; x <= 1; x++)
             for (int y = -1; y <= 1; y++)
                 for (int z = -1; z <= 1; z++)
@@ -136,10 +142,9 @@ internal static class EnemyTemplates
                     int k = Math.Abs(x) + Math.Abs(y) + Math.Abs(z);
                     if (k != 1 && k != 3) continue;
                     var dir = Vector3.Normalize(new Vector3(x, y, z));
-                    var spike = Mesh(t, "Spike" + n++, MeshBuilder.Cone(k == 1 ? 0.2f : 0.15f, k == 1 ? 0.5f : 0.38f, 8),
-                        MapObjectPalette.EnemyMetal, centre + dir * 0.66f);
-                    spike.transform.localRotation = FromUp(dir);
+                    spikes.Add((k == 1 ? big : small, Matrix4x4.CreateFromQuaternion(FromUp(dir)) * Matrix4x4.CreateTranslation(dir * 0.66f)));
                 }
+        Mesh(t, "Spikes", MeshBuilder.Combine("BallSpikes", spikes.ToArray()), MapObjectPalette.EnemyMetal, centre);
     }
 
     /// <summary>The UFO's look round <paramref name="centre"/>: the saucer and its glass dome.</summary>
@@ -154,12 +159,14 @@ internal static class EnemyTemplates
         Mesh(t, "Saucer", MeshBuilder.Lathe("Saucer", profile, 28), MapObjectPalette.Ufo, centre);
         Mesh(t, "Rim", MeshBuilder.Torus(1.38f, 0.08f, 32, 8), MapObjectPalette.UfoRim, centre);
         const int LIGHTS = 8;
+        var lights = new (Mesh, Matrix4x4)[LIGHTS];
+        var bulb = MeshBuilder.Sphere(0.11f, 8, 5);
         for (int i = 0; i < LIGHTS; i++)
         {
             float a = i * MathF.Tau / LIGHTS;
-            Mesh(t, "Light" + i, MeshBuilder.Sphere(0.11f, 8, 5), MapObjectPalette.UfoLight,
-                centre + new Vector3(MathF.Cos(a) * 1.1f, 0.13f, MathF.Sin(a) * 1.1f));
+            lights[i] = (bulb, Matrix4x4.CreateTranslation(MathF.Cos(a) * 1.1f, 0.13f, MathF.Sin(a) * 1.1f));
         }
+        Mesh(t, "Lights", MeshBuilder.Combine("UFOLights", lights), MapObjectPalette.UfoLight, centre);
         Mesh(t, "Mouth", MeshBuilder.Cylinder(0.42f, 0.06f, 20), MapObjectPalette.UfoLight, centre + new Vector3(0f, -0.33f, 0f));
         // A little pilot under the glass, so the dome reads as a cockpit.
         Mesh(t, "Pilot", MeshBuilder.Sphere(0.26f, 12, 8), MapObjectPalette.UfoRim, centre + new Vector3(0f, 0.48f, 0f));

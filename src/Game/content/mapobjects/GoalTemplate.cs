@@ -29,13 +29,17 @@ internal static class GoalTemplate
         var flags = new[] { MapObjectPalette.FlagA, MapObjectPalette.FlagB, MapObjectPalette.FlagC, MapObjectPalette.Goal };
         var flag = MeshBuilder.Extrude("GoalFlag", [new Vector2(-0.2f, 0f), new Vector2(0.2f, 0f), new Vector2(0f, -0.42f)], 0.04f);
         const int FLAGS = 7;
+        // One mesh per flag colour.
+        var strings = new List<(Mesh, Matrix4x4)>[flags.Length];
         for (int i = 0; i < FLAGS; i++)
         {
             float u = (i + 0.5f) / FLAGS * 2f - 1f;
             // Hung along a sagging string between the pillars' tops.
             var at = new Vector3(u * 1.75f, 2.55f - 0.35f * (1f - u * u), 0f);
-            Mesh(t, "Flag" + i, flag, flags[i % flags.Length], at);
+            (strings[i % flags.Length] ??= new()).Add((flag, Matrix4x4.CreateTranslation(at)));
         }
+        for (int c = 0; c < flags.Length; c++)
+            if (strings[c] != null) Mesh(t, "Flags" + c, MeshBuilder.Combine("GoalFlags", strings[c].ToArray()), flags[c], Vector3.Zero);
         var board = Child(t, "Board", new Vector3(0f, 4.4f, 0f));
         board.transform.localRotation = Quat.Euler(40f, 0f, 0f);
         board.AddComponent<MeshRenderer>().Set(MapObjectShapes.Board(2.3f, 0.9f, 0.4f, 0.12f), MapObjectPalette.Sign);

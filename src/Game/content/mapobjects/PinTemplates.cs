@@ -13,6 +13,7 @@ namespace PlazaStriders.Content;
 internal static class PinTemplates
 {
     private const float _SIGN_W = 2.3f, _SIGN_H = 1.3f;
+    private static Mesh? _bands;
 
     public static void Register()
     {
@@ -34,9 +35,10 @@ internal static class PinTemplates
         // A peg stuck in the ground: a soft mound, a striped post and a big knob to grab.
         Mesh(model.transform, "Base", MeshBuilder.Frustum("PinBase", 0.46f, 0.30f, 0.16f, 20), MapObjectPalette.Pin, new Vector3(0f, 0f, 0f));
         Mesh(model.transform, "Post", MeshBuilder.Cylinder(0.13f, 1.5f, 12), MapObjectPalette.PinWhite, new Vector3(0f, 0.85f, 0f));
-        Mesh(model.transform, "Band", MeshBuilder.Torus(0.14f, 0.05f, 14, 6), MapObjectPalette.Pin, new Vector3(0f, 0.65f, 0f));
-        Mesh(model.transform, "Band2", MeshBuilder.Torus(0.14f, 0.05f, 14, 6), MapObjectPalette.Pin, new Vector3(0f, 1.1f, 0f));
-        Mesh(model.transform, "Knob", MeshBuilder.Sphere(0.32f, 16, 10), MapObjectPalette.Pin, new Vector3(0f, 1.7f, 0f));
+        var band = MeshBuilder.Torus(0.14f, 0.05f, 14, 6);
+        Mesh(model.transform, "Bands", _bands ??= MeshBuilder.Combine("PinBands", (band, Matrix4x4.CreateTranslation(0f, 0.65f, 0f)),
+            (band, Matrix4x4.CreateTranslation(0f, 1.1f, 0f)), (MeshBuilder.Sphere(0.32f, 16, 10), Matrix4x4.CreateTranslation(0f, 1.7f, 0f))),
+            MapObjectPalette.Pin, Vector3.Zero);
 
         // The sign keeps one size on every pin, big enough to read at play size; it faces the camera, and the
         // help bubble and the sweat mark hang on it, so they face the camera too.
