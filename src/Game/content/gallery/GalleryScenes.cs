@@ -23,6 +23,7 @@ public static class GalleryScenes
         .. SpinGalleryScenes.scenes,
         .. PrologueGalleryScenes.scenes,
         .. CharacterGalleryScenes.scenes,
+        .. LookGalleryScenes.scenes,
     ];
 
     public static GalleryScene? Find(string name) => all.FirstOrDefault(s => s.name == name);

@@ -55,6 +55,19 @@ internal static class MapObjectParts
         return c;
     }
 
+    private static Mesh? _shadow_mesh;
+    private static Material? _shadow_material;
+
+    /// <summary>A soft round shadow lying on the ground under an object, <paramref name="radius"/> wide.</summary>
+    public static MeshRenderer GroundShadow(Transform parent, float radius, Vector3 local_position = default)
+    {
+        _shadow_mesh ??= MeshBuilder.Combine("ObjectShadow", (MeshBuilder.Quad(2f, 2f), Matrix4x4.CreateRotationX(MathF.PI * 0.5f)));
+        _shadow_material ??= new Material(Shader.Shadow) { name = "ObjectShadow", color = new Color(0.30f, 0.26f, 0.45f, 0.32f) };
+        var r = Mesh(parent, "Shadow", _shadow_mesh, _shadow_material, local_position + new Vector3(0f, 0.02f, 0f));
+        r.transform.localScale = new Vector3(radius, 1f, radius);
+        return r;
+    }
+
     /// <summary>A tween that waits, disabled, to be played by its group.</summary>
     public static T Tween<T>(SceneObject on, string group, float duration) where T : ZEQ.Tween, new()
     {

@@ -13,7 +13,6 @@ internal static class MapBuilder
     private static readonly Vector2 _MEADOW_MIN = new(-50f, -40f), _MEADOW_MAX = new(130f, 130f);
     private const float _ROAD_WIDTH = 4f;
 
-    private static Mesh? _trunk, _crown, _crown_small;
 
     public static SceneObject Build(MapLayout layout)
     {
@@ -49,11 +48,13 @@ internal static class MapBuilder
         for (int i = 0; i < layout.water.Length; i++)
         {
             var (c, size) = layout.water[i];
-            Ground(water.transform, $"Water_{i}", Layer.Water, new Vector3(c.X, 0f, c.Y), new Vector3(size.X, 1f, size.Y), -0.25f,
-                collider: false);
+            MapScenery.Pond(water.transform, $"Water_{i}", c, size, layout.seed + i);
         }
 
         _Forest(root.transform, layout);
+        // Small props may come closer to the stages than trees: they show in the narrow bands the camera sees beside the walls.
+        MapScenery.Props(Part(root.transform, "Scenery", Vector3.Zero).transform, layout, p => _IsFree(p, layout, 0.6f), _CloseBesideTheStages,
+            _BesideTheStages);
         BirdFlock.Build(root.transform, new Vector3(30f, 14f, 50f), layout.seed);
         return root;
     }
@@ -63,24 +64,16 @@ internal static class MapBuilder
     {
         var forest = Part(parent, "Forest", Vector3.Zero);
         var random = new Random(layout.seed);
-        var material = MapMaterials.Layer(Layer.Forest);
         int made = 0;
         for (int attempt = 0; attempt < layout.trees * 20 && made < layout.trees; attempt++)
         {
-            var p = random.NextSingle() < 0.6f ? _BesideTheStages(random)
+            float where = random.NextSingle();
+            var p = where < 0.3f ? _CloseBesideTheStages(random) : where < 0.7f ? _BesideTheStages(random)
                 : new Vector2(Lerp(_MEADOW_MIN.X + 3f, _MEADOW_MAX.X - 3f, random.NextSingle()),
                     Lerp(_MEADOW_MIN.Y + 3f, _MEADOW_MAX.Y - 3f, random.NextSingle()));
             if (!_IsFree(p, layout)) continue;
             float size = 0.8f + random.NextSingle() * 0.9f;
-            var tree = Part(forest.transform, $"Tree_{made}", new Vector3(p.X, -0.3f, p.Y));
-            tree.transform.localScale = new Vector3(size);
-            tree.transform.localRotation = Quat.Euler(0f, random.NextSingle() * 360f, 0f);
-            var trunk = Part(tree.transform, "Trunk", new Vector3(0f, 0.6f, 0f));
-            trunk.AddComponent<MeshRenderer>().Set(_trunk ??= MeshBuilder.Cylinder(0.25f, 1.2f, 6), MapMaterials.Layer(Layer.Road));
-            var crown = Part(tree.transform, "Crown", new Vector3(0f, 1.2f, 0f));
-            crown.AddComponent<MeshRenderer>().Set(_crown ??= MeshBuilder.Cone(1.3f, 2.6f, 7), material);
-            var top = Part(tree.transform, "Top", new Vector3(0f, 2.5f, 0f));
-            top.AddComponent<MeshRenderer>().Set(_crown_small ??= MeshBuilder.Cone(0.9f, 1.8f, 7), material);
+            MapScenery.Tree(forest.transform, $"Tree_{made}", new Vector3(p.X, -0.3f, p.Y), size, random.NextSingle() * 360f, layout.treeKind, made);
             made++;
         }
     }
@@ -93,9 +86,28 @@ internal static class MapBuilder
         return random.NextSingle() < 0.5f ? new Vector2(across, along) : new Vector2(along, across);
     }
 
-    private static bool _IsFree(Vector2 p, MapLayout layout)
+    /// <summary>
+    /// A point the camera sees at play: around a random spot, in front of its near wall, beyond its far wall or
+    /// in the narrow bands beside its side walls.
+    /// </summary>
+    private static Vector2 _CloseBesideTheStages(Random random)
     {
-        const float margin = 3f;
+        var spots = _spots ??= MapTemplates.Spots().ToArray();
+        var (_, position, angle) = spots[random.Next(spots.Length)];
+        var half = MapTemplates.SPOT_HALF_SIZE;
+        float u, v;
+        float pick = random.NextSingle();
+        if (pick < 0.35f) { u = Lerp(-16f, 16f, random.NextSingle()); v = -half.Y - Lerp(0.5f, 11f, random.NextSingle()); }
+        else if (pick < 0.6f) { u = Lerp(-18f, 18f, random.NextSingle()); v = half.Y + Lerp(0.5f, 12f, random.NextSingle()); }
+        else { u = (half.X + Lerp(0.5f, 9f, random.NextSingle())) * (random.NextSingle() < 0.5f ? -1f : 1f); v = Lerp(-half.Y, half.Y, random.NextSingle()); }
+        // A spot turned a quarter runs along +x: its "across" is z.
+        return angle == 0f ? new Vector2(position.X + u, position.Z + v) : new Vector2(position.X + v, position.Z - u);
+    }
+
+    private static (string name, Vector3 position, float angle)[]? _spots;
+
+    private static bool _IsFree(Vector2 p, MapLayout layout, float margin = 3f)
+    {
         foreach (var (_, position, angle) in MapTemplates.Spots())
         {
             var half = angle == 0f ? MapTemplates.SPOT_HALF_SIZE : new Vector2(MapTemplates.SPOT_HALF_SIZE.Y, MapTemplates.SPOT_HALF_SIZE.X);
@@ -106,7 +118,8 @@ internal static class MapBuilder
         if (MathF.Abs(p.X) < _ROAD_WIDTH && p.Y > -margin && p.Y < reach + margin) return false;
         if (MathF.Abs(p.Y) < _ROAD_WIDTH && p.X > -margin && p.X < reach + margin) return false;
         foreach (var (c, size) in layout.water)
-            if (MathF.Abs(p.X - c.X) < size.X * 0.5f + 1f && MathF.Abs(p.Y - c.Y) < size.Y * 0.5f + 1f) return false;
+            // The pond's outline wobbles out a little and its shore is wider still.
+            if (MathF.Abs(p.X - c.X) < size.X * 0.6f + 2.5f && MathF.Abs(p.Y - c.Y) < size.Y * 0.6f + 2.5f) return false;
         return true;
     }
 

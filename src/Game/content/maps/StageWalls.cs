@@ -43,7 +43,9 @@ public static class StageWalls
         var thick = new Vector3(MathF.Abs(outward.X), 0f, MathF.Abs(outward.Z)) * (COLLIDER_THICKNESS - THICKNESS);
         box.size = new Vector3(size.X, COLLIDER_HEIGHT, size.Z) + thick;
         box.center = new Vector3(0f, (COLLIDER_HEIGHT - size.Y) / 2f, 0f) + outward * ((COLLIDER_THICKNESS - THICKNESS) / 2f);
-        o.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(size), Material);
+        // Drawn with rounded edges and a soft top, centred like the box it stands for.
+        o.AddComponent<MeshRenderer>().Set(MeshBuilder.Combine(name + "Mesh", (MapObjectShapes.RoundedBox(size, 0.35f),
+            Matrix4x4.CreateTranslation(0f, -size.Y * 0.5f, 0f))), Material);
     }
 
     private static Material Material
