@@ -8,9 +8,21 @@ if (args.Length > 0 && args[0] == "physics-crowd")
     return;
 }
 
+if (args.Length > 0 && args[0] == "crowd-vs-raw")
+{
+    PlazaStriders.Bench.Crowd.CrowdVsRawScenario.Run(args);
+    return;
+}
+
 if (args is ["crowd"])
 {
     PlazaStriders.Bench.Crowd.CrowdStepScenario.Run();
+    return;
+}
+
+if (args.Length > 0 && args[0] == "stage-outcome")
+{
+    PlazaStriders.Bench.Stages.StageOutcomeScenario.Run(args);
     return;
 }
 

@@ -17,19 +17,15 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     public const float _FOLLOW_ACCEL = 20.0f;
     public const float _GOAL_ACCEL = 60.0f;
 
-    /// <summary>Followers per batch when a job goes to the workers.</summary>
-    internal static int jobBatch = 256;
+    /// <summary>Followers per batch when a job goes to the workers (shared by every crowd type).</summary>
+    internal static int jobBatch { get => CrowdJobs.batch; set => CrowdJobs.batch = value; }
 
     private const int _PLAYER_SLOTS = 2;
     private const byte _STATE_GOAL = 3;
     private static readonly Vector3 _DEFAULT_LIGHT = new(0.3f, -0.5f, 0.5f);
 
-    /// <summary>
-    /// Crowds at least this long run their jobs on the engine's workers, smaller ones as a plain loop. The work per
-    /// person is small: inside a running step the workers won at 1000 people in batches of 256 and lost at 300
-    /// (bench/Crowd), where waking them costs more than the loop.
-    /// </summary>
-    internal static int parallelMinLength = 768;
+    /// <summary>Crowds at least this long run their jobs on the engine's workers (shared by every crowd type).</summary>
+    internal static int parallelMinLength { get => CrowdJobs.parallelMinLength; set => CrowdJobs.parallelMinLength = value; }
 
     protected T[] _followers = [];
     protected Transform[] _follow_transforms = [];
@@ -183,11 +179,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     }
 
     /// <summary>Runs a job over the followers and returns when every element is done.</summary>
-    protected internal static void _RunJob(IParallelJob job, int length)
-    {
-        if (length >= parallelMinLength) JobRunner.shared.Run(job, length, jobBatch);
-        else job.Execute(0, length);
-    }
+    protected internal static void _RunJob(IParallelJob job, int length) => CrowdJobs.Run(job, length);
 
     // ---- the per-frame shadow step
 
