@@ -26,6 +26,12 @@ if (args.Length > 0 && args[0] == "stage-outcome")
     return;
 }
 
+if (args.Length > 0 && args[0] == "stage-alloc")
+{
+    PlazaStriders.Bench.Stages.StageAllocationScenario.Run(args);
+    return;
+}
+
 if (args is ["boot"])
 {
     PlazaStriders.Bench.Boot.BootScenario.Run();

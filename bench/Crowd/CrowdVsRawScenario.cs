@@ -20,6 +20,8 @@ public static class CrowdVsRawScenario
         int steps = args.Length > 2 && int.TryParse(args[2], out int s) ? Math.Max(20, s) : 200;
         int[] sizes = args.Length > 3 ? args[3].Split(',').Select(int.Parse).ToArray() : _SIZES;
         Console.WriteLine($"crowd vs raw Jitter2: fixed step {GameCrowdScene.STEP * 1000:0} ms, {blocks} interleaved blocks of {steps} steps, warm-up {WARMUP}");
+        if (int.TryParse(Environment.GetEnvironmentVariable("CROWD_PARALLEL_MIN"), out int min)) PlazaStriders.Crowd.CrowdJobs.parallelMinLength = min;
+        Console.WriteLine($"crowd jobs on workers from {PlazaStriders.Crowd.CrowdJobs.parallelMinLength} people, batches of {PlazaStriders.Crowd.CrowdJobs.batch}");
         Console.WriteLine($"load at start: {Load()}");
         Console.WriteLine($"{"threads",8} {"people",6} {"ours med",9} {"ours p99",9} {"raw med",8} {"raw p99",8} {"ratio",6} {"ours B/step",12} {"raw B/step",11}");
         double worst = 0;
@@ -74,10 +76,35 @@ public static class CrowdVsRawScenario
             }
         }
         if (game.following != n) Console.WriteLine($"  note: {game.following} of {n} people still follow at the end");
+        if (Environment.GetEnvironmentVariable("CROWD_DIAG") == "1") Diagnose(game, raw, steps);
         Array.Sort(ours);
         Array.Sort(rawTimes);
         double total = blocks * steps;
         return new Result(raw.count, Median(ours), P99(ours), Median(rawTimes), P99(rawTimes), oursBytes / total, rawBytes / total);
+    }
+
+    /// <summary>CROWD_DIAG=1: the parts of our step alone, on top of the timed run (so no longer the plain game).</summary>
+    private static void Diagnose(GameCrowdScene game, RawCrowdScene raw, int steps)
+    {
+        var physics = PlazaStriders.Engine.PhysicsWorld.current!;
+        double crowd = 0, step = 0, shadow = 0, rawStep = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            game.crowd._PhysicsStep();
+            long t1 = Stopwatch.GetTimestamp();
+            physics.FixedStep(GameCrowdScene.STEP);
+            long t2 = Stopwatch.GetTimestamp();
+            game.crowd._ShadowStep();
+            long t3 = Stopwatch.GetTimestamp();
+            raw.Step();
+            long t4 = Stopwatch.GetTimestamp();
+            crowd += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            step += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            shadow += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+            rawStep += Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds;
+        }
+        Console.WriteLine($"  parts, ms per step: crowd cycle {crowd / steps:F3}, physics step {step / steps:F3}, shadows {shadow / steps:F3}; raw step {rawStep / steps:F3}");
     }
 
     private static double Median(double[] sorted) => sorted[sorted.Length / 2];

@@ -11,8 +11,13 @@ public static class CrowdJobs
     /// <summary>Elements per batch when a job goes to the workers.</summary>
     public static int batch { get; set; } = 256;
 
-    /// <summary>Jobs at least this long go to the workers, shorter ones run as a plain loop.</summary>
-    public static int parallelMinLength { get; set; } = 768;
+    /// <summary>
+    /// Jobs at least this long go to the workers, shorter ones run as a plain loop. Beyond any pool the game has:
+    /// in the whole fixed step (bench crowd-vs-raw, CROWD_PARALLEL_MIN) the workers lost to the plain loop at 1000
+    /// and 2000 people (crowd cycle 0.68–0.92 ms against 0.14–0.26 ms at 1000), waking them while Jitter2's own
+    /// workers still spin costs more than the few hundred nanoseconds of work per person.
+    /// </summary>
+    public static int parallelMinLength { get; set; } = 4096;
 
     /// <summary>Every job as a plain loop on the calling thread (benchmarks and single-core machines).</summary>
     public static bool singleThreaded { get; set; }
