@@ -247,13 +247,15 @@ public sealed partial class PhysicsWorld
         Vector3 p = t.position;
         Quaternion r = t.rotation;
         bool moved = p != rb.syncedPosition;
-        if (moved) b.Position = p;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        if (moved) b.Position = p; // Jitter2 moves the proxies in its tree, which may grow
         if (r != rb.syncedRotation)
         {
             // A turn in place keeps the contacts (a follower is faced every step); the setter would drop them.
             if (!moved && b.IsActive && !rb.isKinematic) b.Data.Orientation = r;
             else b.Orientation = r;
         }
+        NoteJitterBytes(before);
         rb.syncedPosition = p;
         rb.syncedRotation = r;
         rb.syncedVersion = t.version;

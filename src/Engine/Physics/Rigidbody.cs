@@ -294,7 +294,10 @@ public sealed class Rigidbody : Behaviour
 
     internal void Wake()
     {
-        if (body != null && !body.IsActive) body.SetActivationState(true);
+        if (body == null || body.IsActive) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        body.SetActivationState(true); // Jitter2 may grow its island lists here
+        physics?.NoteJitterBytes(before);
     }
 
     internal void ForgetStoredVelocity() => _velocity = _angularVelocity = Vector3.Zero;
