@@ -1,13 +1,6 @@
 using BenchmarkDotNet.Running;
-using PlazaStriders.Bench.Physics;
 
 // Stopwatch scenarios by name; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "physics-crowd")
-{
-    PhysicsCrowdScenario.Run(args);
-    return;
-}
-
 if (args.Length > 0 && args[0] == "crowd-vs-raw")
 {
     PlazaStriders.Bench.Crowd.CrowdVsRawScenario.Run(args);
