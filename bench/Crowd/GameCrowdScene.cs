@@ -41,6 +41,8 @@ public sealed class GameCrowdScene : IDisposable
         leader.transform.position = new Vector3(LeaderCircle.RADIUS, 0f, 0f);
         leader._think = _think;
         leader.SetPlayable(true);
+        // The model's bone animation is per-frame drawing work, not part of the crowd's step: it stays still here.
+        if (leader._animator != null) leader._animator.enabled = false;
 
         crowd = world.Build(() => RescueeeManagerTemplate.Build(pool)).GetComponent<RescueeeManager>()!;
         RunToEnd(crowd.Initialize(leader));

@@ -55,8 +55,18 @@ internal sealed class CollisionTracker
         {
             var key = _pendingList[i];
             if (!_pendingSet.Contains(key)) continue;
-            if (!jitter.GetArbiter(key.Key1, key.Key2, out var arbiter)
-                || !_shapes.TryGetValue(key.Key1, out var s1) || !_shapes.TryGetValue(key.Key2, out var s2))
+            if (!jitter.GetArbiter(key.Key1, key.Key2, out var arbiter))
+            {
+                _pendingSet.Remove(key);
+                continue;
+            }
+            // Most pairs of a dense crowd wait here step after step with no contact yet: keep them without more lookups.
+            if ((arbiter.Handle.Data.UsageMask & 0xFu) == 0)
+            {
+                _pendingList[keep++] = key;
+                continue;
+            }
+            if (!_shapes.TryGetValue(key.Key1, out var s1) || !_shapes.TryGetValue(key.Key2, out var s2))
             {
                 _pendingSet.Remove(key);
                 continue;
