@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Running;
-using PlazaStriders.Bench.Physics;
 
 // Stopwatch scenarios by name; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "physics-crowd")
+if (args.Length > 0 && args[0] == "crowd-vs-raw")
 {
-    PhysicsCrowdScenario.Run(args);
+    PlazaStriders.Bench.Crowd.CrowdVsRawScenario.Run(args);
     return;
 }
 
@@ -17,6 +16,18 @@ if (args is ["crowd"])
 if (args is ["crowd-anim"])
 {
     PlazaStriders.Bench.Rendering.CrowdAnimationScenario.Run();
+    return;
+}
+
+if (args.Length > 0 && args[0] == "stage-outcome")
+{
+    PlazaStriders.Bench.Stages.StageOutcomeScenario.Run(args);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "stage-alloc")
+{
+    PlazaStriders.Bench.Stages.StageAllocationScenario.Run(args);
     return;
 }
 

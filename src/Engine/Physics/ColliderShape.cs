@@ -21,6 +21,7 @@ internal sealed class ColliderShape : RigidBodyShape
     private JMatrix _rotation = JMatrix.Identity;
     private bool _rotated;
     private Quaternion _placedRotation = new(float.NaN, 0f, 0f, 0f);
+    private bool _plainSphere;
 
     // Sphere/capsule radius, capsule half segment length (along local Y), box half extents.
     private float _radius = 0.5f;
@@ -49,6 +50,7 @@ internal sealed class ColliderShape : RigidBodyShape
         changeCount++;
         kind = ShapeKind.Sphere;
         _radius = radius;
+        _plainSphere = !_rotated;
     }
 
     public void SetBox(Vector3 halfExtents)
@@ -58,6 +60,7 @@ internal sealed class ColliderShape : RigidBodyShape
         changeCount++;
         kind = ShapeKind.Box;
         _halfExtents = h;
+        _plainSphere = false;
     }
 
     /// <summary>A capsule along its local Y axis.</summary>
@@ -70,6 +73,7 @@ internal sealed class ColliderShape : RigidBodyShape
         kind = ShapeKind.Capsule;
         _radius = radius;
         _halfLength = halfLength;
+        _plainSphere = false;
     }
 
     public void SetPlacement(Vector3 offset, Quaternion rotation)
@@ -81,12 +85,26 @@ internal sealed class ColliderShape : RigidBodyShape
         _offset = offset;
         _rotated = MathF.Abs(q.W) < 0.999999f;
         _rotation = _rotated ? JMatrix.CreateFromQuaternion(q) : JMatrix.Identity;
+        _plainSphere = kind == ShapeKind.Sphere && !_rotated;
     }
 
     public Vector3 offset => _offset;
 
     public override void SupportMap(in JVector direction, out JVector result)
     {
+        // The crowd's people are unrotated spheres and Jitter2 asks this many times per contact: straight through.
+        if (_plainSphere)
+        {
+            float l2 = direction.X * direction.X + direction.Y * direction.Y + direction.Z * direction.Z;
+            if (l2 > 1e-24f)
+            {
+                float inv = 1f / MathF.Sqrt(l2);
+                result = new JVector(direction.X * inv * _radius + _offset.X, direction.Y * inv * _radius + _offset.Y,
+                    direction.Z * inv * _radius + _offset.Z);
+            }
+            else result = new JVector(_offset.X, _radius + _offset.Y, _offset.Z);
+            return;
+        }
         JVector d = _rotated ? JVector.TransposedTransform(direction, _rotation) : direction;
         JVector s;
         switch (kind)

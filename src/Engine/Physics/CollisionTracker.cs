@@ -11,20 +11,28 @@ namespace PlazaStriders.Engine;
 internal sealed class CollisionTracker
 {
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
-    private readonly HashSet<ArbiterKey> _pendingSet = new(1024);
-    private readonly List<ArbiterKey> _pendingList = new(1024);
+    // Pairs that began and wait to touch: a crowd of a thousand keeps several thousand (every near neighbour), so
+    // room for them is made up front rather than grown, 128 KB at a time, in the middle of a stage.
+    private const int PENDING_CAPACITY = 16384;
+    private readonly HashSet<ArbiterKey> _pendingSet = new(PENDING_CAPACITY);
+    private readonly List<ArbiterKey> _pendingList = new(PENDING_CAPACITY);
     private readonly List<Collision> _pool = new();
     private int _poolUsed;
-    private ContactEvent[] _events = new ContactEvent[256];
-    private long[] _keys = new long[256];
+    private ContactEvent[] _events = new ContactEvent[POOL_START / 2];
+    private long[] _keys = new long[POOL_START / 2];
     private int _count;
 
     public readonly Action<Arbiter> onBegin, onEnd;
+
+    // Two per collision enter of a step: a crowd landing or pressing into a wall raises a few hundred at once.
+    private const int POOL_START = 512;
 
     public CollisionTracker()
     {
         onBegin = OnBegin;
         onEnd = OnEnd;
+        _pool.Capacity = POOL_START;
+        for (int i = 0; i < POOL_START; i++) _pool.Add(new Collision());
     }
 
     public void AddShape(ColliderShape s) => _shapes[s.ShapeId] = s;
@@ -47,8 +55,18 @@ internal sealed class CollisionTracker
         {
             var key = _pendingList[i];
             if (!_pendingSet.Contains(key)) continue;
-            if (!jitter.GetArbiter(key.Key1, key.Key2, out var arbiter)
-                || !_shapes.TryGetValue(key.Key1, out var s1) || !_shapes.TryGetValue(key.Key2, out var s2))
+            if (!jitter.GetArbiter(key.Key1, key.Key2, out var arbiter))
+            {
+                _pendingSet.Remove(key);
+                continue;
+            }
+            // Most pairs of a dense crowd wait here step after step with no contact yet: keep them without more lookups.
+            if ((arbiter.Handle.Data.UsageMask & 0xFu) == 0)
+            {
+                _pendingList[keep++] = key;
+                continue;
+            }
+            if (!_shapes.TryGetValue(key.Key1, out var s1) || !_shapes.TryGetValue(key.Key2, out var s2))
             {
                 _pendingSet.Remove(key);
                 continue;

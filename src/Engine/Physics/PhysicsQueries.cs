@@ -8,7 +8,7 @@ namespace PlazaStriders.Engine;
 internal sealed class PhysicsQueries
 {
     private readonly Jitter2.World _jitter;
-    private readonly List<IDynamicTreeProxy> _hits = new();
+    private readonly List<IDynamicTreeProxy> _hits = new(1024);
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost = static _ => true;
     private int _mask;

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         rb.syncedRotation = t.rotation;
         rb.syncedScale = Vector3.Abs(t.lossyScale);
         rb.syncedVersion = t.version;
+        rb.placedValid = false;
         rb.ccdOn = false;
         b.EnableCcd = false;
         ApplyDamping(rb);

@@ -96,7 +96,9 @@ public sealed partial class PhysicsWorld
         if (rb != null)
         {
             PlaceShape(c, rb.transform);
+            long j0 = GC.GetAllocatedBytesForCurrentThread();
             rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
+            NoteJitterBytes(j0);
             rb.colliders.Add(c);
             c.body = rb;
             s.dynamicBody = !rb.isKinematic;
@@ -117,7 +119,9 @@ public sealed partial class PhysicsWorld
             c.staticBody.Position = t.position;
             c.staticBody.Orientation = t.rotation;
             PlaceShape(c, t);
+            long j0 = GC.GetAllocatedBytesForCurrentThread();
             c.staticBody.AddShape(s, MassInertiaUpdateMode.Preserve);
+            NoteJitterBytes(j0);
             c.body = null;
             s.dynamicBody = false;
             s.detect = true;
@@ -135,7 +139,9 @@ public sealed partial class PhysicsWorld
         if (c.body != null)
         {
             var rb = c.body;
+            long j0 = GC.GetAllocatedBytesForCurrentThread();
             rb.body!.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            NoteJitterBytes(j0);
             rb.colliders.Remove(c);
             rb.massDirty = true;
             UpdateCcdThreshold(rb);
@@ -143,7 +149,9 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            long j0 = GC.GetAllocatedBytesForCurrentThread();
             c.staticBody!.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            NoteJitterBytes(j0);
             _statics.Remove(c);
         }
         c.attached = false;
@@ -159,7 +167,9 @@ public sealed partial class PhysicsWorld
         PlaceShape(c, bodyTransform);
         c.syncedVersion = c.transform.version;
         if (c.shape.changeCount == before) return;
+        long treeBefore = GC.GetAllocatedBytesForCurrentThread();
         jitter.DynamicTree.Update(c.shape);
+        NoteJitterBytes(treeBefore);
         _queries.WakeSleepersAround(c.shape);
         if (c.body != null)
         {

@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
             Vector3 p = b.Position;
             Quaternion r = b.Orientation;
             var t = rb.transform;
-            t.SetPositionAndRotation(p, r);
+            rb.placedValid = Place(t, p, r, out rb.placedRotation);
             rb.syncedPosition = p;
             rb.syncedRotation = r;
             rb.syncedVersion = t.version;
@@ -119,6 +119,27 @@ public sealed partial class PhysicsWorld
                 b.EnableCcd = need;
             }
         }
+    }
+
+    /// <summary>
+    /// Writes a world placement. Pooled crowds hang under a root that sits at the origin unturned and unscaled, where
+    /// the world placement is the local one: that skips inverting the parent's matrix for every body, every step,
+    /// and gives the very same numbers.
+    /// </summary>
+    /// <returns>Whether it was written that way; <paramref name="world"/> is then the world rotation the transform reports.</returns>
+    internal static bool Place(Transform t, Vector3 p, Quaternion r, out Quaternion world)
+    {
+        var parent = t.parent;
+        if (parent != null && parent.localToWorldMatrix.IsIdentity)
+        {
+            var local = Quaternion.Normalize(r);
+            t.SetLocalPositionAndRotation(p, local);
+            world = Quaternion.Normalize(local);
+            return true;
+        }
+        t.SetPositionAndRotation(p, r);
+        world = default;
+        return false;
     }
 
     private static bool IsFinite(JBody b)
@@ -203,6 +224,20 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) OnConstraintsChanged(_bodies[i]);
     }
 
+    /// <summary>A turn in place given to the body at once (see <see cref="Rigidbody.Turn"/>); the transform has it already.</summary>
+    internal void TakeTurn(Rigidbody rb, Quaternion r)
+    {
+        var b = rb.body!;
+        if (r != rb.syncedRotation)
+        {
+            if (b.IsActive && !rb.isKinematic) b.Data.Orientation = r;
+            else b.Orientation = r;
+        }
+        rb.syncedRotation = r;
+        rb.syncedVersion = rb.transform.version;
+        rb.placedRotation = r;
+    }
+
     /// <summary>Takes the transform's placement into the body (a teleport), main thread, between steps.</summary>
     internal void SyncFromTransform(Rigidbody rb)
     {
@@ -212,16 +247,19 @@ public sealed partial class PhysicsWorld
         Vector3 p = t.position;
         Quaternion r = t.rotation;
         bool moved = p != rb.syncedPosition;
-        if (moved) b.Position = p;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        if (moved) b.Position = p; // Jitter2 moves the proxies in its tree, which may grow
         if (r != rb.syncedRotation)
         {
             // A turn in place keeps the contacts (a follower is faced every step); the setter would drop them.
             if (!moved && b.IsActive && !rb.isKinematic) b.Data.Orientation = r;
             else b.Orientation = r;
         }
+        NoteJitterBytes(before);
         rb.syncedPosition = p;
         rb.syncedRotation = r;
         rb.syncedVersion = t.version;
+        rb.placedValid = false;
         var scale = Vector3.Abs(t.lossyScale);
         if (scale != rb.syncedScale)
         {

@@ -49,6 +49,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public bool? multithreaded { get; set; }
 
     public int bodyCount => _bodies.Count;
+
+    /// <summary>
+    /// Bytes Jitter2 itself allocated on the calling thread for the last fixed step, in its step and in the shapes
+    /// added and removed since the step before: its pools and sets growing (arbiters, the broad phase's pair set,
+    /// the tree's nodes). Kept apart so a test can hold everything else of a frame to nothing.
+    /// </summary>
+    public long jitterAllocatedBytes { get; private set; }
+
+    private long _jitterBytes;
+
+    internal void NoteJitterBytes(long before) => _jitterBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     public int substepCount => _substeps;
 
     // ---- the step
@@ -66,7 +77,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         bool multi = multithreaded ?? _bodies.Count >= Physics.multithreadMinBodies;
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (jitter.SolveMode != mode) jitter.SolveMode = mode;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         jitter.Step(dt, multi);
+        NoteJitterBytes(before);
+        jitterAllocatedBytes = _jitterBytes;
+        _jitterBytes = 0;
 
         SyncTransformsFromBodies();
         _triggers.FindIdleOverlaps(_statics, _bodies);

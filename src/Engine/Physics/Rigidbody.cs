@@ -33,6 +33,9 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation = Quaternion.Identity;
     internal Vector3 syncedScale = Vector3.One;
+    // The world rotation the transform reports after the last write from the body, when it was written the cheap way.
+    internal Quaternion placedRotation = Quaternion.Identity;
+    internal bool placedValid;
 
     // Work queued for the next step.
     internal Vector3 pendingLinear, pendingAngular;
@@ -232,6 +235,54 @@ public sealed class Rigidbody : Behaviour
         hasMoveRotation = true;
     }
 
+    /// <summary>
+    /// Turns the object to <paramref name="target"/> (world) and its body with it at once, keeping the body's
+    /// contacts: a crowd faces every member every step, and a turn that reaches the body here leaves the next step
+    /// nothing to sync for it. The same as setting the transform's rotation, only cheaper.
+    /// </summary>
+    public void Turn(Quaternion target)
+    {
+        var t = transform;
+        bool inSync = body != null && registered && physics != null && t.version == syncedVersion;
+        var parent = t.parent;
+        Quaternion world;
+        if (parent == null)
+        {
+            t.localRotation = target;
+            world = target;
+        }
+        else if (parent.localToWorldMatrix.IsIdentity)
+        {
+            // What the rotation setter and the transform's own refresh give under such a parent, without the refresh.
+            var local = Quaternion.Normalize(target);
+            t.localRotation = local;
+            world = Quaternion.Normalize(local);
+        }
+        else
+        {
+            t.rotation = target;
+            world = t.rotation;
+        }
+        if (inSync) physics!.TakeTurn(this, world);
+    }
+
+    /// <summary>
+    /// The object's world position and rotation, read from what the body last wrote into the transform when nothing
+    /// moved the transform since (no matrix is rebuilt), else from the transform. Equal to the transform's either way.
+    /// </summary>
+    public void GetPlacement(out Vector3 position, out Quaternion rotation)
+    {
+        var t = transform;
+        if (placedValid && registered && t.version == syncedVersion)
+        {
+            position = syncedPosition;
+            rotation = placedRotation;
+            return;
+        }
+        position = t.position;
+        rotation = t.rotation;
+    }
+
     public void WakeUp() => Wake();
 
     public void Sleep()
@@ -243,7 +294,10 @@ public sealed class Rigidbody : Behaviour
 
     internal void Wake()
     {
-        if (body != null && !body.IsActive) body.SetActivationState(true);
+        if (body == null || body.IsActive) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        body.SetActivationState(true); // Jitter2 may grow its island lists here
+        physics?.NoteJitterBytes(before);
     }
 
     internal void ForgetStoredVelocity() => _velocity = _angularVelocity = Vector3.Zero;

@@ -12,7 +12,7 @@ internal sealed class TriggerTracker
 {
     private readonly ContactFilter _filter;
     private readonly Jitter2.World _jitter;
-    private readonly List<IDynamicTreeProxy> _proxyHits = new();
+    private readonly List<IDynamicTreeProxy> _proxyHits = new(1024); // a goal or pin box can hold a crowd
     private TriggerPair[] _prevPairs = new TriggerPair[1024], _curPairs = new TriggerPair[1024];
     private long[] _prevKeys = new long[1024], _curKeys = new long[1024];
     private bool[] _prevAsleep = new bool[1024];

@@ -14,6 +14,11 @@ public abstract partial class FollowObject : Behaviour
     protected ActionParameter _parameter;
     protected SceneObject? _gameobject;
     protected Transform? _transform;
+    private Rigidbody? _placement_body;
+
+    // The crowd this member is pooled in, told when the member comes into play so it walks members in play only.
+    internal IFollowPool? _pool;
+    internal int _pool_index = -1;
 
     /// <summary>Brings the pooled member into play at <paramref name="position"/>.</summary>
     public abstract void Spawn(Vector3 position);
@@ -44,6 +49,30 @@ public abstract partial class FollowObject : Behaviour
     public byte state => _parameter.state;
 
     /// <summary>
+    /// World position and rotation for the crowd's arrays: from the body's last write when the transform has not
+    /// moved since (the same numbers, without rebuilding the transform's matrix), else from the transform.
+    /// </summary>
+    internal void _ReadPlacement(out Vector3 position, out Quaternion rotation)
+    {
+        _Bind();
+        if (_placement_body != null)
+        {
+            _placement_body.GetPlacement(out position, out rotation);
+            return;
+        }
+        position = _transform!.position;
+        rotation = _transform.rotation;
+    }
+
+    /// <summary>The state record without the facing axes (the crowd's jobs fill those in).</summary>
+    internal ref readonly ActionParameter _state_record => ref _parameter;
+
+    protected override void OnEnable() => _ListInPool();
+
+    /// <summary>Tells the crowd this member may be in play (a state written from outside, as tests do, counts too).</summary>
+    protected void _ListInPool() => _pool?._OnMemberEnabled(_pool_index);
+
+    /// <summary>
     /// Pooled members are set up while still inactive (before any Awake), so references are taken on first use.
     /// </summary>
     protected virtual void _Bind()
@@ -51,5 +80,6 @@ public abstract partial class FollowObject : Behaviour
         if (_gameobject != null) return;
         _gameobject = sceneObject;
         _transform = sceneObject.transform;
+        _placement_body = sceneObject.GetComponent<Rigidbody>();
     }
 }

@@ -6,8 +6,9 @@ namespace PlazaStriders.Crowd;
 public abstract partial class FollowObjectManager<T>
 {
     /// <summary>
-    /// Drops every spawned follower's shadow onto the ground plane along the light. Each element reads and writes
-    /// only its own entries, so any split of the indexes gives the same result.
+    /// Drops every spawned follower's shadow onto the ground plane along the light. Element k is the follower
+    /// <c>indexes[k]</c> (k itself when no indexes are given) and writes only that follower's shadow, so any split
+    /// of the elements gives the same result.
     /// </summary>
     public sealed class FollowShadowJob : IParallelJob
     {
@@ -15,6 +16,10 @@ public abstract partial class FollowObjectManager<T>
         public FollowObject.ActionParameter[] parameters = [];
         public Vector3 lightDirection;
         public Vector3[] shadowPositions = [];
+        /// <summary>Pool index of each element; empty: element k is follower k.</summary>
+        public int[] indexes = [];
+        /// <summary>Elements in play this frame; with no indexes every shadow counts.</summary>
+        public int count;
 
         public void Clear()
         {
@@ -22,20 +27,24 @@ public abstract partial class FollowObjectManager<T>
             parameters = [];
             lightDirection = Vector3.Zero;
             shadowPositions = [];
+            indexes = [];
+            count = 0;
         }
 
         public void Execute(int begin, int end)
         {
-            end = Math.Min(end, shadowPositions.Length);
-            for (int j = begin; j < end; j++) Execute(j);
+            if (indexes.Length == 0) end = Math.Min(end, shadowPositions.Length);
+            for (int k = begin; k < end; k++) Execute(k);
         }
 
-        public void Execute(int j)
+        public void Execute(int k)
         {
-            ref readonly var a = ref parameters[j];
+            ref readonly var a = ref parameters[k];
             if (a.state == FollowObject.STATE_DISABLE) return;
+            int j = indexes.Length == 0 ? k : indexes[k];
+            if ((uint)j >= (uint)shadowPositions.Length) return;
             // Lift off the feet a little so the shadow sits under the body, then slide along the light to y = 0.
-            var p = characterPositions[j] + a.worldUp * 0.2f;
+            var p = characterPositions[k] + a.worldUp * 0.2f;
             shadowPositions[j] = p + lightDirection * (p.Y / -lightDirection.Y);
         }
     }

@@ -6,30 +6,29 @@ using ZEQ;
 namespace PlazaStriders.Crowd;
 
 /// <summary>
-/// A crowd of pooled followers moved together. Once per physics step the concrete manager copies every
-/// follower's position and state into flat arrays, runs its move job over them on the job runner and hands each
-/// follower its result; once per frame the shadow job lays a flat shadow under every spawned follower. The arrays
-/// are made once, so a step allocates nothing.
+/// A crowd of pooled followers moved together. Once per physics step the concrete manager copies the position and
+/// state of every follower in play into flat arrays, runs its move job over them on the job runner and hands each
+/// follower its result; once per frame the shadow job lays a flat shadow under every spawned follower. Only the
+/// followers in play are walked (members tell the crowd when they come into play), in pool order, so a small
+/// crowd in a big pool costs what its size costs. The arrays are made once, so a step allocates nothing.
 /// </summary>
-public abstract partial class FollowObjectManager<T> : Behaviour where T : FollowObject
+public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool where T : FollowObject
 {
     protected static readonly Quaternion _SHADOW_ROTATION = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+    // What a shadow's transform holds once placed under a parent at the origin (see _PlaceShadow).
+    private static readonly Quaternion _SHADOW_LOCAL_ROTATION = Quaternion.Normalize(_SHADOW_ROTATION);
     public const float _FOLLOW_ACCEL = 20.0f;
     public const float _GOAL_ACCEL = 60.0f;
 
-    /// <summary>Followers per batch when a job goes to the workers.</summary>
-    internal static int jobBatch = 256;
+    /// <summary>Followers per batch when a job goes to the workers (shared by every crowd type).</summary>
+    internal static int jobBatch { get => CrowdJobs.batch; set => CrowdJobs.batch = value; }
 
     private const int _PLAYER_SLOTS = 2;
     private const byte _STATE_GOAL = 3;
     private static readonly Vector3 _DEFAULT_LIGHT = new(0.3f, -0.5f, 0.5f);
 
-    /// <summary>
-    /// Crowds at least this long run their jobs on the engine's workers, smaller ones as a plain loop. The work per
-    /// person is small: inside a running step the workers won at 1000 people in batches of 256 and lost at 300
-    /// (bench/Crowd), where waking them costs more than the loop.
-    /// </summary>
-    internal static int parallelMinLength = 768;
+    /// <summary>Crowds at least this long run their jobs on the engine's workers (shared by every crowd type).</summary>
+    internal static int parallelMinLength { get => CrowdJobs.parallelMinLength; set => CrowdJobs.parallelMinLength = value; }
 
     protected T[] _followers = [];
     protected Transform[] _follow_transforms = [];
@@ -50,6 +49,16 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     private bool[] _shadow_shown = [];
     private bool _initialized;
 
+    // Pool indexes of the members in play (ascending once sorted) and, per step, of those the arrays hold.
+    private int[] _listed = [];
+    private bool[] _is_listed = [];
+    private int _listed_count;
+    private bool _listed_unsorted;
+    protected int[] _a_index = [];
+    protected int _a_count;
+    private Quaternion[] _a_rotation = [];
+    private readonly FollowReadJob _j_read = new();
+
     /// <summary>The pool in order (the same order as every per-follower array).</summary>
     public IReadOnlyList<T> followers => _followers;
 
@@ -58,8 +67,72 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
     {
         _followers = followers;
         _follow_transforms = new Transform[followers.Length];
-        for (int i = 0; i < followers.Length; i++) _follow_transforms[i] = followers[i].transform;
+        for (int i = 0; i < followers.Length; i++)
+        {
+            _follow_transforms[i] = followers[i].transform;
+            followers[i]._pool = this;
+            followers[i]._pool_index = i;
+        }
         _shwadow_transforms = shadow_transforms;
+        _listed = new int[followers.Length];
+        _is_listed = new bool[followers.Length];
+        _RelistAll();
+    }
+
+    void IFollowPool._OnMemberEnabled(int index)
+    {
+        if ((uint)index >= (uint)_is_listed.Length || _is_listed[index]) return;
+        _is_listed[index] = true;
+        if (_listed_count > 0 && _listed[_listed_count - 1] > index) _listed_unsorted = true;
+        _listed[_listed_count++] = index;
+    }
+
+    /// <summary>Lists every member in play or switched on, from scratch (set-up, stage start).</summary>
+    private void _RelistAll()
+    {
+        _listed_count = 0;
+        _listed_unsorted = false;
+        for (int i = 0; i < _followers.Length; i++)
+        {
+            var f = _followers[i];
+            bool listed = f.IsSpawned() || f.sceneObject.activeInHierarchy;
+            _is_listed[i] = listed;
+            if (listed) _listed[_listed_count++] = i;
+        }
+    }
+
+    /// <summary>
+    /// Members in play, in pool order: drops those back in the pool (disabled and switched off) and hides their
+    /// shadows, as the walk over the whole pool did.
+    /// </summary>
+    private void _CompactListed()
+    {
+        if (_listed_unsorted)
+        {
+            Array.Sort(_listed, 0, _listed_count);
+            _listed_unsorted = false;
+        }
+        int keep = 0;
+        for (int k = 0; k < _listed_count; k++)
+        {
+            int j = _listed[k];
+            var f = _followers[j];
+            if (!f.IsSpawned() && !f.sceneObject.activeInHierarchy)
+            {
+                _is_listed[j] = false;
+                _HideShadow(j);
+                continue;
+            }
+            _listed[keep++] = j;
+        }
+        _listed_count = keep;
+    }
+
+    private void _HideShadow(int j)
+    {
+        if (j >= _shadow_shown.Length || !_shadow_shown[j]) return;
+        _shadow_shown[j] = false;
+        _shwadow_transforms[j].sceneObject.SetActive(false);
     }
 
     /// <summary>One-time set-up with the leader in player slot 1; does nothing once the crowd is active.</summary>
@@ -87,15 +160,24 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
         _a_parameter = new FollowObject.ActionParameter[n];
         _a_position = new Vector3[n];
         _a_move_result = new MoveResult[n];
+        _a_index = new int[n];
+        _a_rotation = new Quaternion[n];
         _a_shadow_position = new Vector3[_shwadow_transforms.Length];
         _shadow_shown = new bool[_shwadow_transforms.Length];
         for (int i = 0; i < _shwadow_transforms.Length; i++) _shadow_shown[i] = _shwadow_transforms[i].sceneObject.activeSelf;
+        // Shadows of members not in play (and any beyond the pool) start hidden.
+        for (int i = 0; i < _shwadow_transforms.Length; i++)
+            if (i >= n || !_followers[i].IsSpawned()) _HideShadow(i);
 
         _j_shadow.Clear();
         _j_shadow.lightDirection = light;
         _j_shadow.characterPositions = _a_position;
         _j_shadow.parameters = _a_parameter;
         _j_shadow.shadowPositions = _a_shadow_position;
+        _j_shadow.indexes = _a_index;
+        _j_read.rotations = _a_rotation;
+        _j_read.parameters = _a_parameter;
+        _RelistAll();
 
         _initialized = true;
         sceneObject.SetActive(true);
@@ -107,6 +189,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
         _goal_num = 0;
         _follow_num = 0;
         for (int i = 0; i < _followers.Length; i++) _followers[i].Close();
+        if (_is_listed.Length == _followers.Length) _RelistAll();
         yield break;
     }
 
@@ -167,27 +250,44 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
         }
     }
 
-    /// <summary>Copies positions and states into the arrays and counts followers at the goal and following.</summary>
+    /// <summary>
+    /// Copies the positions and states of the followers in play into the arrays (entry k is follower
+    /// <c>_a_index[k]</c>, in pool order; <c>_a_count</c> of them), fills in their facing axes in a job, and counts
+    /// followers at the goal and following.
+    /// </summary>
     protected void _ReadFollowers()
     {
         _goal_num = 0;
         _follow_num = 0;
-        for (int j = 0; j < _followers.Length; j++)
+        _Gather();
+        for (int k = 0; k < _a_count; k++)
         {
-            _a_position[j] = _follow_transforms[j].position;
-            var a = _followers[j].GetParameter();
-            _a_parameter[j] = a;
-            if (a.state == _STATE_GOAL) _goal_num++;
-            else if (a.state != FollowObject.STATE_DISABLE && a.playerId != 0) _follow_num++;
+            byte state = _a_parameter[k].state;
+            if (state == _STATE_GOAL) _goal_num++;
+            else if (state != FollowObject.STATE_DISABLE && _a_parameter[k].playerId != 0) _follow_num++;
         }
     }
 
-    /// <summary>Runs a job over the followers and returns when every element is done.</summary>
-    protected internal static void _RunJob(IParallelJob job, int length)
+    private void _Gather()
     {
-        if (length >= parallelMinLength) JobRunner.shared.Run(job, length, jobBatch);
-        else job.Execute(0, length);
+        _CompactListed();
+        int m = 0;
+        int n = Math.Min(_listed_count, _a_index.Length);
+        for (int k = 0; k < n; k++)
+        {
+            int j = _listed[k];
+            var f = _followers[j];
+            f._ReadPlacement(out _a_position[m], out _a_rotation[m]);
+            _a_parameter[m] = f._state_record;
+            _a_index[m] = j;
+            m++;
+        }
+        _a_count = m;
+        _RunJob(_j_read, m);
     }
+
+    /// <summary>Runs a job over the followers and returns when every element is done.</summary>
+    protected internal static void _RunJob(IParallelJob job, int length) => CrowdJobs.Run(job, length);
 
     // ---- the per-frame shadow step
 
@@ -198,26 +298,38 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
 
     internal void _ShadowStep()
     {
-        int n = _followers.Length;
-        for (int j = 0; j < n; j++)
+        _Gather();
+        int count = _a_count;
+        _j_shadow.count = count;
+        _RunJob(_j_shadow, count);
+        var shadows = _shwadow_transforms;
+        bool flat = shadows.Length > 0 && _UnderOrigin(shadows[0]);
+        for (int k = 0; k < count; k++)
         {
-            _a_position[j] = _follow_transforms[j].position;
-            _a_parameter[j] = _followers[j].GetParameter();
-        }
-        _RunJob(_j_shadow, Math.Min(n, _a_shadow_position.Length));
-        for (int j = 0; j < _shwadow_transforms.Length; j++)
-        {
-            // Shadows of pooled followers are hidden; they keep their last place until shown again.
-            bool show = j < n && _a_parameter[j].state != FollowObject.STATE_DISABLE;
-            var t = _shwadow_transforms[j];
-            if (show != _shadow_shown[j])
+            int j = _a_index[k];
+            if (j >= shadows.Length) continue;
+            var t = shadows[j];
+            if (_a_parameter[k].state == FollowObject.STATE_DISABLE)
             {
-                _shadow_shown[j] = show;
-                t.sceneObject.SetActive(show);
+                // Switched on but not spawned: hidden, keeping its last place.
+                _HideShadow(j);
+                continue;
             }
-            if (show) t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
+            if (!_shadow_shown[j])
+            {
+                _shadow_shown[j] = true;
+                t.sceneObject.SetActive(true);
+            }
+            if (flat && t.parent == shadows[0].parent) t.SetLocalPositionAndRotation(_a_shadow_position[j], _SHADOW_LOCAL_ROTATION);
+            else t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
         }
     }
+
+    /// <summary>
+    /// Whether the transform's parent sits at the origin unturned and unscaled, where world placement is local
+    /// placement: the shadows are written without inverting the parent's matrix for each, with the same result.
+    /// </summary>
+    private static bool _UnderOrigin(Transform t) => t.parent != null && t.parent.localToWorldMatrix.IsIdentity;
 
     protected override void OnDestroy()
     {
@@ -226,7 +338,12 @@ public abstract partial class FollowObjectManager<T> : Behaviour where T : Follo
         _a_parameter = [];
         _a_shadow_position = [];
         _a_move_result = [];
+        _a_index = [];
+        _a_rotation = [];
+        _a_count = 0;
         _j_shadow.Clear();
+        _j_read.rotations = [];
+        _j_read.parameters = [];
         _initialized = false;
         _OnDestroy();
     }

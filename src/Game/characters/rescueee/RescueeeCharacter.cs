@@ -95,7 +95,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
                 body.velocity = v + (player_velocity - v) * FOLLOW_SYNC;
             }
             body.AddForce(result.addForce, ForceMode.Acceleration);
-            if (result.lookDirection.LengthSquared() > 0.5f) _transform!.rotation = result.lookDirection;
+            if (result.lookDirection.LengthSquared() > 0.5f) body.Turn(result.lookDirection);
         }
         else if (state == STATE_ALIVE)
         {
@@ -263,7 +263,15 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
 
     // ---- what tests look at
 
-    internal ref ActionParameter parameter => ref _parameter;
+    // Whoever writes the state through this may bring the person into play: the crowd walks it from now on.
+    internal ref ActionParameter parameter
+    {
+        get
+        {
+            _ListInPool();
+            return ref _parameter;
+        }
+    }
     internal RescueeeCharacter? keyCharacter { get => _key_character; set => _key_character = value; }
     internal float runStateTime => _run_state_time;
     internal MaterialPropertyBlock propertyBlock => _prop;

@@ -72,9 +72,9 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         job.moveResults = _a_move_result;
         job.follow_parameter = _follow_parameter;
         job.deltaTime = Time.fixedDeltaTime;
-        _RunJob(job, _followers.Length);
+        _RunJob(job, _a_count);
 
-        for (int j = 0; j < _followers.Length; j++) _followers[j].SetParameter(ref _a_move_result[j], ref _player_velocity);
+        for (int k = 0; k < _a_count; k++) _followers[_a_index[k]].SetParameter(ref _a_move_result[k], ref _player_velocity);
     }
 
     protected override void _OnDestroy() { }

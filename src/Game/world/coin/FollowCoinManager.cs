@@ -53,8 +53,8 @@ public sealed partial class FollowCoinManager : FollowObjectManager<FollowCoin>
         job.deltaTime = Time.fixedDeltaTime;
         // The coin job is light: for the pool of 500 a plain loop measured 12 us against 30 us on the workers
         // (bench/Coins/CoinMoveJobBenchmark), so it stays below the crowd's threshold for the workers.
-        _RunJob(job, _followers.Length);
-        for (int j = 0; j < _followers.Length; j++) _followers[j].SetParameter(ref _a_move_result[j], ref _player_velocity);
+        _RunJob(job, _a_count);
+        for (int k = 0; k < _a_count; k++) _followers[_a_index[k]].SetParameter(ref _a_move_result[k], ref _player_velocity);
     }
 
     protected override void _OnDestroy() => _j_move.Clear();
