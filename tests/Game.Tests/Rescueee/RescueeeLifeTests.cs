@@ -157,6 +157,28 @@ public sealed class RescueeeLifeTests : IDisposable
         });
     }
 
+    [Fact]
+    public void People_at_the_goal_spread_onto_their_own_spots_instead_of_one_heap()
+    {
+        var people = _scene.Followers(12);
+        _scene.leader.isGoalTouched = true;
+        _scene.StepUntil(() => people.All(p => p.parameter.state == RescueeeCharacter.STATE_GOAL), 600, "arriving");
+        _scene.host.Step(150);
+
+        var goal = _scene.manager.goalPosition;
+        var spots = people.Select(p => _scene.manager.GoalTarget(_scene.manager.followers.ToList().IndexOf(p))).ToArray();
+        Assert.Equal(spots.Length, spots.Distinct().Count());
+        for (int i = 0; i < people.Length; i++)
+        {
+            var at = people[i].transform.position;
+            Assert.True(new Vector2(at.X - spots[i].X, at.Z - spots[i].Z).Length() < 0.25f, $"person {i} at {at}, its spot {spots[i]}");
+            Assert.True(Vector3.Distance(spots[i], goal) <= GoalSpots.MAX_RADIUS + 1e-3f);
+            for (int k = 0; k < i; k++)
+                Assert.True(Vector3.Distance(at, people[k].transform.position) > 0.15f, $"people {k} and {i} stand on one another");
+        }
+        Assert.Equal(12, _scene.manager.GetGoalNum());
+    }
+
     [Theory]
     // follow count → the pull's soft core
     [InlineData(0, 3f)]

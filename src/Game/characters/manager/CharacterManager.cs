@@ -41,6 +41,7 @@ public sealed partial class CharacterManager : Behaviour, IStageCharacters
         source.GetCameraParameter(level, stage, out var root_matrix, out var root_rotation);
         var goal_position = Vector3.Zero;
         var playable_position = Vector3.Zero;
+        var stage_center = Vector3.Transform(Vector3.Zero, root_matrix);
         yield return source.LoadStageData(level, stage, data =>
         {
             if (data == null) return;
@@ -59,7 +60,7 @@ public sealed partial class CharacterManager : Behaviour, IStageCharacters
         // Nothing of the last stage may move while the map changes.
         _rescueees?.PhysicalStop();
         if (_playable != null) yield return _playable.Spawn(playable_position, root_rotation, immediately);
-        if (_rescueees != null) yield return _rescueees.Setup(goal_position);
+        if (_rescueees != null) yield return _rescueees.Setup(goal_position, stage_center);
     }
 
     private static T? Rent<T>(string name) where T : class

@@ -20,6 +20,9 @@ public sealed partial class RescueeeManager
         public float deltaTime;
         public Vector4 follow_parameter;
         public MoveResult[] moveResults = [];
+        /// <summary>Pool index of element j, and where each pooled person stands once at the goal.</summary>
+        public int[] indexes = [];
+        public Vector3[] goalTargets = [];
 
         public void Clear()
         {
@@ -30,6 +33,8 @@ public sealed partial class RescueeeManager
             deltaTime = 0f;
             follow_parameter = Vector4.Zero;
             moveResults = [];
+            indexes = [];
+            goalTargets = [];
         }
 
         public void Execute(int begin, int end)
@@ -67,6 +72,27 @@ public sealed partial class RescueeeManager
                 result.addForce = dir * (pull >= 0f ? pull * _FOLLOW_ACCEL : 0f);
                 result.isToGoal = leader.isGoalTouched;
                 result.isGoalEnd = false;
+                return;
+            }
+
+            if (a.state == RescueeeCharacter.STATE_GOAL && j < indexes.Length && indexes[j] < goalTargets.Length)
+            {
+                // At the goal: walk on to the own spot there, easing in, then face the leader.
+                var s = goalTargets[indexes[j]] - p;
+                s.Y = 0f;
+                float sd = s.Length();
+                if (sd >= _SPOT_REACHED)
+                {
+                    result.lookDirection = LookToward(f + (s - f) * t);
+                    result.addForce = s / sd * (_GOAL_ACCEL * MathF.Min(1f, sd / _SPOT_EASE));
+                }
+                else
+                {
+                    result.lookDirection = LookToward(f + (leader.worldPosition - p - f) * t);
+                    result.addForce = Vector3.Zero;
+                }
+                result.isGoalEnd = false;
+                result.isToGoal = false;
                 return;
             }
 

@@ -16,6 +16,14 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
     /// <summary>Pull tuning (soft-core radius, core scale, steepness, cap); y follows the crowd size.</summary>
     private Vector4 _follow_parameter = new(3f, 3f, 10f, 5f);
 
+    /// <summary>Near enough to its goal spot to stop; the walk there eases in over the last units.</summary>
+    internal const float _SPOT_REACHED = 0.1f;
+    internal const float _SPOT_EASE = 1.5f;
+
+    private GoalSpots _goal_spots = new(1);
+    private Vector3[] _goal_target = [];
+    private int _goal_arrivals;
+
     public override IEnumerator Initialize(IFollowLeader? playable_character)
     {
         if (sceneObject.activeSelf) yield break;
@@ -25,9 +33,20 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
     }
 
     /// <summary>Start of a stage: the goal is kept for the move job, counts cleared, every person pooled.</summary>
-    public IEnumerator Setup(Vector3 goal_position)
+    public IEnumerator Setup(Vector3 goal_position) => Setup(goal_position, goal_position);
+
+    /// <summary>As <see cref="Setup(Vector3)"/>; the people who reach the goal stand on the side of it that faces
+    /// <paramref name="stage_center"/>.</summary>
+    public IEnumerator Setup(Vector3 goal_position, Vector3 stage_center)
     {
         _j_move.goalPosition = goal_position;
+        if (_goal_target.Length != _followers.Length)
+        {
+            _goal_target = new Vector3[_followers.Length];
+            _goal_spots = new GoalSpots(_followers.Length);
+        }
+        _goal_spots.Layout(stage_center - goal_position);
+        _goal_arrivals = 0;
         var b = Setup();
         while (b.MoveNext()) yield return b.Current;
     }
@@ -72,9 +91,18 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         job.moveResults = _a_move_result;
         job.follow_parameter = _follow_parameter;
         job.deltaTime = Time.fixedDeltaTime;
+        job.indexes = _a_index;
+        job.goalTargets = _goal_target;
         _RunJob(job, _a_count);
 
-        for (int k = 0; k < _a_count; k++) _followers[_a_index[k]].SetParameter(ref _a_move_result[k], ref _player_velocity);
+        for (int k = 0; k < _a_count; k++)
+        {
+            int i = _a_index[k];
+            _followers[i].SetParameter(ref _a_move_result[k], ref _player_velocity);
+            // Arrivals take the goal's spots in order, so the cheering crowd spreads out round the goal.
+            if (_a_move_result[k].isGoalEnd && i < _goal_target.Length && _followers[i].state == RescueeeCharacter.STATE_GOAL)
+                _goal_target[i] = _j_move.goalPosition + _goal_spots.Offset(_goal_arrivals++);
+        }
     }
 
     protected override void _OnDestroy() { }
@@ -84,6 +112,7 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
     internal RescueeeMoveJob moveJob => _j_move;
     internal Vector4 followParameter => _follow_parameter;
     internal Vector3 goalPosition => _j_move.goalPosition;
+    internal Vector3 GoalTarget(int pool_index) => _goal_target[pool_index];
     internal FollowShadowJob shadowJob => _j_shadow;
     internal Vector3[] shadowPositions => _a_shadow_position;
 }
