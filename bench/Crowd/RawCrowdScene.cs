@@ -39,7 +39,8 @@ public sealed class RawCrowdScene : IDisposable
     public RawCrowdScene(GameCrowdScene game, bool multithreaded)
     {
         _multithreaded = multithreaded;
-        _world = new JWorld { SubstepCount = 2 };
+        // The same thread model the game's physics uses for a threaded step.
+        _world = new JWorld { SubstepCount = 2, ThreadModel = multithreaded ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular };
         var filter = new RangeFilter();
         _world.NarrowPhaseFilter = filter;
 

@@ -75,6 +75,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _triggers.NoteSleepingPairs();
         _filter.Begin();
         bool multi = multithreaded ?? _bodies.Count >= Physics.multithreadMinBodies;
+        // A frame's own work between steps lets Jitter2's workers fall asleep, and waking them cost a crowd step a
+        // third of its time; while the crowd is big enough to step on them they stay awake, otherwise they may sleep.
+        var threads = multi ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular;
+        if (jitter.ThreadModel != threads) jitter.ThreadModel = threads;
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (jitter.SolveMode != mode) jitter.SolveMode = mode;
         long before = GC.GetAllocatedBytesForCurrentThread();
