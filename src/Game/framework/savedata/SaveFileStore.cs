@@ -19,10 +19,12 @@ internal static class SaveFileStore
     /// <summary>
     /// Writes through a temporary file; the file it replaces becomes the backup. Every step is a whole-file rename,
     /// so a process killed at any point leaves the old or the new file under the name and, once a file has been
-    /// replaced, a backup of the previous one. Throws on failure (temporary files removed).
+    /// replaced, a backup of the previous one. Throws on failure (temporary files removed); with saving off it
+    /// writes nothing.
     /// </summary>
     public static void WriteAtomic(string file, byte[] bytes)
     {
+        if (SaveStorage.savingOff) return;
         string? folder = Path.GetDirectoryName(file);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         string temp = TempOf(file);
