@@ -11,7 +11,7 @@ namespace PlazaStriders.Bench.Soak;
 /// `bench -- soak [--minutes M] [--seed N]`: every shipped stage played by its solution, in order and round again,
 /// on one stage session in one headless host, for as long as asked. The random source is seeded once at the start
 /// and runs on from stage to stage, as a player's does. After each lap the managed heap (after a full collection)
-/// and the working set are printed; the first lap is the warm-up, and the laps after it must stay within 5 % of
+/// (live objects, its free space left out) and the working set are printed; the first lap is the warm-up, and the laps after it must stay within 5 % of
 /// the first of them. Anything thrown ends the run with exit code 1; a stage not won is printed with its log.
 /// </summary>
 public static class SoakScenario
@@ -74,11 +74,13 @@ public static class SoakScenario
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-                long heap = GC.GetTotalMemory(false);
+                // Live objects: the heap less its free space (a compacting collection still leaves pinned gaps).
+                var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+                long heap = info.HeapSizeBytes - info.FragmentedBytes;
                 long set = Process.GetCurrentProcess().WorkingSet64;
                 heaps.Add(heap);
                 sets.Add(set);
-                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, heap {heap / 1048576.0,7:F1} MB, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
+                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
             }
         }
         catch (Exception e)
