@@ -80,7 +80,12 @@ public static class SoakScenario
                 long set = Process.GetCurrentProcess().WorkingSet64;
                 heaps.Add(heap);
                 sets.Add(set);
-                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
+                // Which part of the heap holds it: gen 2, the large-object heap or the pinned-object heap.
+                var g = info.GenerationInfo;
+                string parts = g.Length >= 5
+                    ? $" (gen2 {Live(g[2]):F1}, large {Live(g[3]):F1}, pinned {Live(g[4]):F1})"
+                    : "";
+                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB{parts}, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
             }
         }
         catch (Exception e)
@@ -105,6 +110,8 @@ public static class SoakScenario
         else Console.WriteLine("soak: too few laps to judge the memory");
         return steady && not_won.Count == 0 && errors == 0 ? 0 : 1;
     }
+
+    private static double Live(GCGenerationInfo g) => (g.SizeAfterBytes - g.FragmentationAfterBytes) / 1048576.0;
 
     private static double Option(string[] args, string name, double fallback)
     {
