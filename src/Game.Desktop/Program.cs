@@ -52,10 +52,13 @@ Application.contentPath = Path.Combine(AppContext.BaseDirectory, "assets");
 if (options.playStage is var (l, s) && !File.Exists(Path.Combine(BuiltinResources.root, MasterDataManager.PARAMETER_PATH, MasterData_StageData.FileName(l, s))))
     return Refuse($"--play-stage {l}-{s}: the game ships no such stage");
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-// A data folder that cannot be written is said once here; the game runs on and its saves report their own failures.
+// A data folder that cannot be written is said once here; the game runs on with saving off and the title says so.
 string? dataProblem = DataFolderCheck.Problem(Application.persistentDataPath);
 if (dataProblem != null)
-    PlazaStriders.Engine.Debug.LogWarning($"Data folder '{Application.persistentDataPath}' cannot be written ({dataProblem}); the game runs on, but nothing is kept");
+{
+    PlazaStriders.Engine.Debug.LogWarning($"Data folder '{Application.persistentDataPath}' cannot be written ({dataProblem}); the game runs on with saving off");
+    SaveStorage.savingOff = true;
+}
 if (options.offline) PlazaStriders.Platform.Connectivity.service = new PlazaStriders.Platform.DesktopConnectivity { offline = true };
 
 if (options.headless)

@@ -17,10 +17,12 @@ public static class TitleGalleryScenes
     [
         new("title", "the title hub over stage 1-1", () => Show(spin_due: false)),
         new("title-spin", "the title hub with a spin due and a new attachment", () => Show(spin_due: true)),
+        new("title-saving-off", "the title hub when the data folder cannot be written", () => Show(spin_due: false, saving_off: true)),
     ];
 
-    private static void Show(bool spin_due)
+    private static void Show(bool spin_due, bool saving_off = false)
     {
+        SaveStorage.savingOff = saving_off;
         // The gallery's own data folder: a scene must never write over the player's save.
         Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "PlazaStriders-gallery");
         DeviceClock.service = new StillClock(NOW);

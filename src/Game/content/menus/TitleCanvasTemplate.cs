@@ -23,6 +23,7 @@ public static class TitleCanvasTemplate
     public static readonly Vector2 START_CENTRE = new(540, 440), START_SIZE = new(680, 210);
     public static readonly Vector2 LEVEL_CENTRE = new(540, 660), LEVEL_SIZE = new(560, 110);
     public static readonly Vector2 CAPTION_SIZE = new(250, 84);
+    public static readonly Vector2 SAVING_OFF_CENTRE = new(540, 298), SAVING_OFF_SIZE = new(940, 64);
     public const float ROUND_SIZE = 180f, SIDE_X = 142f, UPPER_Y = 1060f, LOWER_Y = 800f, COLUMN_Y = 900f;
 
     public static void Register() => Templates.Register(NAME, Build);
@@ -58,6 +59,7 @@ public static class TitleCanvasTemplate
         _Round(right, "OtherGameButton", LOWER_Y, "title_round_green", "title_icon_games", "GAMES", GreenDark).onClick.AddListener(menu.OnClickOtherGame);
 
         _Start(root).onClick.AddListener(menu.OnClickToIngame);
+        menu._saving_off_notice = _SavingOff(root);
 
         menu._item_option = OptionPanelTemplate.Place(root, option.transform.Find("Icon") as RectTransform, option, menu.OnClickOptionClose);
         menu._input_mask = InputMask(root);
@@ -173,6 +175,18 @@ public static class TitleCanvasTemplate
         var start = Button(breathe, "StartButton", Vector2.Zero, START_SIZE, "button_green", "START", 112, GreenDark, out _);
         start.sceneObject.AddComponent<DefaultButton>();
         return start;
+    }
+
+    // A quiet line under START while nothing can be saved; the menu shows it only then.
+    private static SceneObject _SavingOff(RectTransform root)
+    {
+        var pill = Sliced(root, "SavingOff", SAVING_OFF_CENTRE, SAVING_OFF_SIZE, Sprite("button_white"));
+        pill.raycastTarget = false;
+        var text = Label(pill.rectTransform, "Text", new Vector2(0, 3), SAVING_OFF_SIZE - new Vector2(40, 10), "", 40, OrangeDark);
+        text.sceneObject.AddComponent<SimpleMessage>().MessageID = SaveStorage.MESSAGE_SAVING_OFF;
+        _PopIn(pill.rectTransform, 0.2f);
+        pill.sceneObject.SetActive(false);
+        return pill.sceneObject;
     }
 
     // Drops or slides in from an offset with a little overshoot; fades and slides back out.

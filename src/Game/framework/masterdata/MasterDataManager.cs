@@ -19,12 +19,18 @@ public sealed class MasterDataManager : SingletonComponent<MasterDataManager>
     private int _async_count;
     private ConditionWait? _wait_loading;
 
-    /// <summary>Asset reads allowed in flight: processor count − 1, at least 1 (fixed at first use).</summary>
+    /// <summary>
+    /// Asset reads allowed in flight. Fixed, not taken from the processor count: the count decides in which frame
+    /// each table arrives, and a seeded run must play the same on every machine.
+    /// </summary>
+    public const int DEFAULT_LOAD_MAX_COUNT = 7;
+
+    /// <summary>Asset reads allowed in flight (<see cref="DEFAULT_LOAD_MAX_COUNT"/> unless a test sets it).</summary>
     public static int LOAD_MAX_COUNT
     {
         get
         {
-            if (__LOAD_MAX_COUNT <= 0) __LOAD_MAX_COUNT = Math.Max(1, Environment.ProcessorCount - 1);
+            if (__LOAD_MAX_COUNT <= 0) __LOAD_MAX_COUNT = DEFAULT_LOAD_MAX_COUNT;
             return __LOAD_MAX_COUNT;
         }
         internal set => __LOAD_MAX_COUNT = value;

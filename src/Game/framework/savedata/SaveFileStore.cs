@@ -16,36 +16,55 @@ internal static class SaveFileStore
     public static string BackupOf(string file) => file + BACKUP_SUFFIX;
     public static string DamagedOf(string file) => file + DAMAGED_SUFFIX;
 
-    /// <summary>Writes through a temporary file; the file it replaces becomes the backup. Throws on failure (temporary file removed).</summary>
+    /// <summary>
+    /// Writes through a temporary file; the file it replaces becomes the backup. Every step is a whole-file rename,
+    /// so a process killed at any point leaves the old or the new file under the name and, once a file has been
+    /// replaced, a backup of the previous one. Throws on failure (temporary files removed); with saving off it
+    /// writes nothing.
+    /// </summary>
     public static void WriteAtomic(string file, byte[] bytes)
     {
+        if (SaveStorage.savingOff) return;
         string? folder = Path.GetDirectoryName(file);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         string temp = TempOf(file);
+        string backup_temp = TempOf(BackupOf(file));
         try
         {
-            using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteFlushed(temp, bytes);
+            if (File.Exists(file))
             {
-                s.Write(bytes, 0, bytes.Length);
-                s.Flush(flushToDisk: true);
+                // A copy of the current file is renamed over the old backup, never deleted first: the backup
+                // name is not empty for a moment, as it would be inside File.Replace.
+                WriteFlushed(backup_temp, File.ReadAllBytes(file));
+                File.Move(backup_temp, BackupOf(file), overwrite: true);
             }
-            if (File.Exists(file)) File.Replace(temp, file, BackupOf(file), ignoreMetadataErrors: true);
-            else File.Move(temp, file);
+            File.Move(temp, file, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
+            TryDelete(backup_temp);
             throw;
         }
+    }
+
+    private static void WriteFlushed(string file, byte[] bytes)
+    {
+        using var s = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
+        s.Write(bytes, 0, bytes.Length);
+        s.Flush(flushToDisk: true);
     }
 
     /// <summary>A temporary file left by an interrupted write is never trusted: the last replaced file is the good one.</summary>
     public static void DropStaleTemp(string file)
     {
-        string temp = TempOf(file);
-        if (!File.Exists(temp)) return;
-        Debug.LogWarning($"Save file '{file}': dropping '{Path.GetFileName(temp)}' left by an interrupted write");
-        TryDelete(temp);
+        foreach (string temp in (ReadOnlySpan<string>)[TempOf(file), TempOf(BackupOf(file))])
+        {
+            if (!File.Exists(temp)) continue;
+            Debug.LogWarning($"Save file '{file}': dropping '{Path.GetFileName(temp)}' left by an interrupted write");
+            TryDelete(temp);
+        }
     }
 
     /// <summary>Renames a damaged file with the damaged suffix (replacing an older one); false when that fails.</summary>

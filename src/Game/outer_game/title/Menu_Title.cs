@@ -32,6 +32,8 @@ public sealed partial class Menu_Title : MenuBase, ITitleMenu, ITitleContinue
     /// <summary>What shows and hides with the countdown (its pill); the label itself when unset.</summary>
     public SceneObject? _spin_interval_object;
     public Text? _level_text;
+    /// <summary>Shown while saving is off.</summary>
+    public SceneObject? _saving_off_notice;
     public Tween[] _tweens = [];
 
     private bool _is_username_focused;
@@ -83,6 +85,7 @@ public sealed partial class Menu_Title : MenuBase, ITitleMenu, ITitleContinue
         }
 
         _ShowLevel(save);
+        _saving_off_notice?.SetActive(SaveStorage.savingOff);
         yield return base.Open();
         if (_tweens.Length == 0) _CollectTweens();
         Tween.PlayFoward(_tweens, IN);

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using PlazaStriders.Content;
+using PlazaStriders.Engine;
+using PlazaStriders.StageFlow;
+using PlazaStriders.Tests.Support;
+using Debug = PlazaStriders.Engine.Debug;
+
+namespace PlazaStriders.Bench.Soak;
+
+/// <summary>
+/// `bench -- soak [--minutes M] [--seed N]`: every shipped stage played by its solution, in order and round again,
+/// on one stage session in one headless host, for as long as asked. The random source is seeded once at the start
+/// and runs on from stage to stage, as a player's does. After each lap the managed heap (after a full collection)
+/// (live objects, its free space left out) and the working set are printed; the first lap is the warm-up, and the laps after it must stay within 5 % of
+/// the first of them. Anything thrown ends the run with exit code 1; a stage not won is printed with its log.
+/// </summary>
+public static class SoakScenario
+{
+    private const float FRAME = 1f / 60f;
+    private const double MEMORY_DRIFT = 0.05;
+
+    public static int Run(string[] args)
+    {
+        double minutes = Option(args, "--minutes", 30);
+        int seed = (int)Option(args, "--seed", 12345);
+        Application.contentPath = RepositoryRoot.assets;
+        Application.persistentDataPath = Directory.CreateTempSubdirectory("ps-soak-").FullName;
+        PlazaStriders.Engine.Physics.deterministic = true;
+        int warnings = 0, errors = 0;
+        var first_lines = new List<string>();
+        Debug.writeToConsole = false;
+        Debug.logged += (level, message) =>
+        {
+            if (level == Debug.Level.Info) return;
+            if (level == Debug.Level.Warning) warnings++; else errors++;
+            if (first_lines.Count < 20) first_lines.Add($"[{level}] {message}");
+        };
+
+        var stages = ShippedStages();
+        var solutions = stages.ToDictionary(s => s, s => StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{s.level}_{s.stage}.txt")));
+        Console.WriteLine($"soak: {stages.Count} stages a lap, {minutes} min, seed {seed}, pid {Environment.ProcessId}");
+
+        var wall = Stopwatch.StartNew();
+        var limit = TimeSpan.FromMinutes(minutes);
+        using var host = new HeadlessHost(frameDelta: FRAME, seed: seed);
+        StageSession? session = null;
+        var heaps = new List<long>();
+        var sets = new List<long>();
+        int played = 0, won = 0, lap = 0;
+        long frames = 0;
+        var not_won = new List<string>();
+        try
+        {
+            while (wall.Elapsed < limit)
+            {
+                lap++;
+                int lap_won = 0;
+                foreach (var (level, stage) in stages)
+                {
+                    if (wall.Elapsed >= limit) break;
+                    if (session == null) session = StagePlayerScene.Build(level, stage, with_overlay: false);
+                    else session.Load(level, stage);
+                    var outcome = solutions[(level, stage)].Run(host, session);
+                    played++;
+                    frames += outcome.frames;
+                    if (outcome.won) { won++; lap_won++; }
+                    else
+                    {
+                        string text = $"lap {lap}: {outcome.Summary(level, stage)}\n{outcome.log.TrimEnd()}";
+                        not_won.Add(text);
+                        Console.WriteLine(text);
+                    }
+                }
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GC.WaitForPendingFinalizers();
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                // Live objects: the heap less its free space (a compacting collection still leaves pinned gaps).
+                var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+                long heap = info.HeapSizeBytes - info.FragmentedBytes;
+                long set = Process.GetCurrentProcess().WorkingSet64;
+                heaps.Add(heap);
+                sets.Add(set);
+                // Which part of the heap holds it: gen 2, the large-object heap or the pinned-object heap.
+                var g = info.GenerationInfo;
+                string parts = g.Length >= 5
+                    ? $" (gen2 {Live(g[2]):F1}, large {Live(g[3]):F1}, pinned {Live(g[4]):F1})"
+                    : "";
+                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB{parts}, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
+            }
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine($"soak: THROWN after {played} stages, lap {lap}:\n{e}");
+            return 1;
+        }
+
+        Console.WriteLine($"soak: {played} stages played in {wall.Elapsed.TotalMinutes:F1} min ({lap} laps), {won} won, {frames} frames of play, {warnings} warnings, {errors} errors");
+        foreach (var line in first_lines) Console.WriteLine("  " + line);
+        bool steady = true;
+        // The last lap may be cut short by the clock; only whole laps after the warm-up count.
+        int whole = wall.Elapsed >= limit && heaps.Count > 2 ? heaps.Count - 1 : heaps.Count;
+        if (whole >= 3)
+        {
+            long base_heap = heaps[1], base_set = sets[1];
+            double heap_drift = heaps.Skip(1).Take(whole - 1).Max(h => Math.Abs(h - base_heap) / (double)base_heap);
+            double set_drift = sets.Skip(1).Take(whole - 1).Max(s => Math.Abs(s - base_set) / (double)base_set);
+            steady = heap_drift <= MEMORY_DRIFT && set_drift <= MEMORY_DRIFT;
+            Console.WriteLine($"soak: after the warm-up lap, heap within {heap_drift:P1} and working set within {set_drift:P1} of lap 2 ({(steady ? "steady" : "GROWING")})");
+        }
+        else Console.WriteLine("soak: too few laps to judge the memory");
+        return steady && not_won.Count == 0 && errors == 0 ? 0 : 1;
+    }
+
+    private static double Live(GCGenerationInfo g) => (g.SizeAfterBytes - g.FragmentationAfterBytes) / 1048576.0;
+
+    private static double Option(string[] args, string name, double fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out double v) ? v : fallback;
+    }
+
+    private static List<(int level, int stage)> ShippedStages()
+    {
+        var folder = Path.Combine(RepositoryRoot.assets, "resources", "AssetBundles", "InApp", "Parameter");
+        var found = new List<(int, int)>();
+        foreach (var file in Directory.GetFiles(folder, "stage*_*").Where(f => ZEQ.MasterDataFiles.IsStageFile(Path.GetFileName(f))))
+        {
+            var parts = Path.GetFileName(file)["stage".Length..].Split('_');
+            if (parts.Length == 2 && int.TryParse(parts[0], out int l) && int.TryParse(parts[1], out int s)) found.Add((l, s));
+        }
+        found.Sort();
+        return found;
+    }
+}
