@@ -45,6 +45,8 @@ public sealed class StageSolution
     public static HeadlessHost ProofHost(int seed)
     {
         Physics.deterministic = true;
+        // The people's shared phase counter decides pile landings; a proof starts it afresh, as a new process does.
+        PlazaStriders.Characters.RescueeeCharacter.randomIndex = 0;
         Application.persistentDataPath = ProofDataFolder();
         return new HeadlessHost(frameDelta: FRAME, seed: seed);
     }
