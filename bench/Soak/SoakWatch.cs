@@ -48,9 +48,10 @@ public sealed class SoakWatch
             if (!p.IsSpawned()) continue;
             var body = p.body!;
             var at = _session.ToStage(p.transform.position);
-            ref var a = ref p.parameter;
-            _history[i, slot] = (at, body.velocity, a.state, a.isStand, a.playerId, body.isKinematic);
-            bool alive = a.state is RescueeeCharacter.STATE_ALIVE or RescueeeCharacter.STATE_TO_GOAL;
+            // Read without the state record's accessor, which lists the person in the pool as a side effect.
+            byte state = p.state;
+            _history[i, slot] = (at, body.velocity, state, (byte)(p.landed ? 1 : 0), (byte)(p.IsFollow() ? 1 : 0), body.isKinematic);
+            bool alive = state is RescueeeCharacter.STATE_ALIVE or RescueeeCharacter.STATE_TO_GOAL;
             if (_reported[i] || !alive || (MathF.Abs(at.X) <= HALF_X && MathF.Abs(at.Z) <= HALF_Z)) continue;
             _reported[i] = true;
             if (lines.Count > 40) continue;

@@ -306,6 +306,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
             return ref _parameter;
         }
     }
+    internal bool landed => _parameter.isStand != 0;
     internal RescueeeCharacter? keyCharacter { get => _key_character; set => _key_character = value; }
     internal float runStateTime => _run_state_time;
     internal MaterialPropertyBlock propertyBlock => _prop;
