@@ -147,6 +147,41 @@ public sealed class RescueeeLifeTests : IDisposable
         Assert.InRange(top, 1f, 3f);
     }
 
+    [Theory]
+    // how the person is thrown, whether it follows the leader → it stays inside the wall and above the floor
+    [InlineData("jump", false)]     // thrown far within one step, as a falling pile throws the people round it
+    [InlineData("jump", true)]
+    [InlineData("speed", false)]    // sent off faster than anybody runs
+    [InlineData("speed", true)]
+    public void A_person_thrown_hard_by_the_crowd_stays_inside_the_walls(string throw_kind, bool follows)
+    {
+        // A wall four metres thick, as the stage's are, three metres away along x.
+        var wall = new SceneObject("WallRight") { layer = (int)ZEQ.GameConstant.eLayer.MapObject };
+        wall.transform.position = new Vector3(5f, 6f, 0f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(4f, 12f, 30f);
+        RescueeeCharacter p;
+        if (follows) p = _scene.Followers(1)[0];
+        else
+        {
+            p = _scene.Spawn(new Vector3(0f, 1f, 0f));
+            _scene.host.Step();
+        }
+        var at = p.transform.position;
+        if (throw_kind == "jump") p.body!.position = at + new Vector3(12f, follows ? 0f : 9f, 1f);
+        else p.body!.velocity = new Vector3(400f, 0f, 50f);
+
+        float most_x = float.MinValue;
+        for (int i = 0; i < 100; i++)
+        {
+            _scene.host.Step();
+            most_x = MathF.Max(most_x, p.transform.position.X);
+        }
+        var end = p.transform.position;
+        Assert.True(end.X < 3f && end.Y > -0.5f, $"ended at {end}");
+        Assert.InRange(most_x, -20f, 3.5f);
+        Assert.Equal(RescueeeCharacter.STATE_ALIVE, p.state);
+    }
+
     [Fact]
     public void Followers_flock_after_the_leader()
     {

@@ -91,6 +91,7 @@ public sealed partial class RescueeeCharacter
         var p = body.position;
         p.Y = 0f;
         body.position = p;
+        _step_from = p; // set down here on purpose, not thrown
         _SetMotionPropertyNotExecute(eMotion.Run);
     }
 }

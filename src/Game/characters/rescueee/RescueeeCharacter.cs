@@ -30,6 +30,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     private float _rest_time;
     private float _rest_y;
     private Transform? _rest_on;
+    private Vector3 _step_from;
 
     /// <summary>How long a follower may lie still on something that is not the map before it counts as landed.</summary>
     public const float REST_LAND_SECONDS = 0.25f;
@@ -37,6 +38,11 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     /// <summary>The fastest a living person may rise: nothing in its life goes up, but a heap of people spawned
     /// into each other can shoot one out, over the walls and off the stage for good.</summary>
     public const float MAX_RISE_SPEED = 4f;
+
+    /// <summary>The fastest a living person may move at all. A pile falling into the people round it can throw one
+    /// hundreds of metres a second within a single step, through the walls or the floor; nothing else comes near
+    /// this (a follower catching up tops out at about 25).</summary>
+    public const float MAX_SPEED = 40f;
 
     /// <summary>The highest a waiting person's feet may rest for the leader's range (a sphere of radius 1 or more
     /// half a metre up) to touch it; one lying still higher up, on a block top, slides off to the floor.</summary>
@@ -74,6 +80,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _rest_time = 0f;
         _rest_y = position.Y;
         _rest_on = null;
+        _step_from = position;
         _gameobject!.SetActive(true);
 
         // Velocities go to the body once it is back in the physics world (a pooled body takes none).
@@ -184,11 +191,8 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
         var body = _rigidbody!;
-        if (state == STATE_ALIVE && !body.isKinematic)
-        {
-            var v = body.velocity;
-            if (v.Y > MAX_RISE_SPEED) body.velocity = new Vector3(v.X, MAX_RISE_SPEED, v.Z);
-        }
+        if (state == STATE_ALIVE && !body.isKinematic) _KeepInBounds(body);
+        _step_from = body.position;
         if (_key_character != null && !_key_character._rigidbody!.isKinematic)
         {
             // The person at the bottom was picked up: the pile falls.
@@ -226,6 +230,25 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
                 _Apply();
             }
         }
+    }
+
+    /// <summary>
+    /// A living person rises no faster than <see cref="MAX_RISE_SPEED"/> and moves no faster than
+    /// <see cref="MAX_SPEED"/>. A throw that happened inside the last step is undone: the person goes back to where
+    /// that step began, plus what it could have run in it.
+    /// </summary>
+    private void _KeepInBounds(Rigidbody body)
+    {
+        float dt = Time.fixedDeltaTime;
+        var p = body.position;
+        var moved = p - _step_from;
+        float most = MAX_SPEED * dt;
+        if (moved.LengthSquared() > most * most)
+            body.position = _step_from + Vector3.Normalize(moved) * most;
+        var v = body.velocity;
+        if (v.Y > MAX_RISE_SPEED) v.Y = MAX_RISE_SPEED;
+        if (v.LengthSquared() > MAX_SPEED * MAX_SPEED) v = Vector3.Normalize(v) * MAX_SPEED;
+        if (v != body.velocity) body.velocity = v;
     }
 
     /// <summary>
