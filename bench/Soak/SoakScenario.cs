@@ -49,6 +49,7 @@ public static class SoakScenario
         int played = 0, won = 0, lap = 0;
         long frames = 0;
         var not_won = new List<string>();
+        SoakWatch? watch = null;
         try
         {
             while (wall.Elapsed < limit)
@@ -60,13 +61,17 @@ public static class SoakScenario
                     if (wall.Elapsed >= limit) break;
                     if (session == null) session = StagePlayerScene.Build(level, stage, with_overlay: false);
                     else session.Load(level, stage);
+                    if (watch == null) { watch = new SoakWatch(session); host.frameEnded += watch.OnFrame; }
+                    watch.Reset();
+                    int random_index = PlazaStriders.Characters.RescueeeCharacter.randomIndex;
                     var outcome = solutions[(level, stage)].Run(host, session);
                     played++;
                     frames += outcome.frames;
                     if (outcome.won) { won++; lap_won++; }
                     else
                     {
-                        string text = $"lap {lap}: {outcome.Summary(level, stage)}\n{outcome.log.TrimEnd()}";
+                        string text = $"lap {lap}: {outcome.Summary(level, stage)} (people's random index {random_index} at the start)\n{outcome.log.TrimEnd()}";
+                        if (watch.lines.Count > 0) text += "\n" + string.Join("\n", watch.lines);
                         not_won.Add(text);
                         Console.WriteLine(text);
                     }

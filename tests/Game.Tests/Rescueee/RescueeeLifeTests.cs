@@ -98,6 +98,40 @@ public sealed class RescueeeLifeTests : IDisposable
         Assert.Equal(RescueeeCharacter.eMotion.Run, MotionOf(p));
     }
 
+    [Theory]
+    // block top height, where on the top the person drops (offset from the middle) → whether it ends on the floor
+    [InlineData(2f, 0.25f, 0.1f, true)]   // a pillar top: out of the range's reach
+    [InlineData(2f, 0f, 0f, true)]        // dead centre of a pillar: still pushed off
+    [InlineData(2.6f, -0.3f, 0.2f, true)] // a taller pillar
+    [InlineData(0.4f, 0.25f, 0.1f, false)] // a low step: within reach, the person waits on it
+    public void A_waiting_person_on_a_block_top_out_of_reach_slides_off_to_the_floor(float top, float dx, float dz, bool to_floor)
+    {
+        var block = new SceneObject("Pillar") { layer = (int)ZEQ.GameConstant.eLayer.MapObject };
+        block.transform.position = new Vector3(0f, 0f, 0f);
+        var box = block.AddComponent<BoxCollider>();
+        box.size = new Vector3(1.2f, top, 1.2f);
+        box.center = new Vector3(0f, top * 0.5f, 0f);
+        var p = _scene.Spawn(new Vector3(dx, top + 0.3f, dz));
+
+        _scene.host.StepSeconds(3f);
+        var at = p.transform.position;
+        if (to_floor)
+        {
+            Assert.True(p.parameter.isStand == 1 && p.body!.isKinematic, $"not standing on the floor: at {at}, stand {p.parameter.isStand}");
+            Assert.InRange(at.Y, -0.1f, 0.8f); // it lands tilted
+            // It dropped beside the block, not far away.
+            Assert.InRange(new Vector2(at.X, at.Z).Length(), 0.6f, 2.5f);
+        }
+        else
+        {
+            Assert.Equal(0, p.parameter.isStand);
+            Assert.Equal(top, at.Y, 1);
+            Assert.InRange(new Vector2(at.X - dx, at.Z - dz).Length(), 0f, 0.2f);
+        }
+        Assert.Equal(RescueeeCharacter.STATE_ALIVE, p.state);
+        Assert.Equal(0, p.parameter.playerId);
+    }
+
     [Fact]
     public void A_person_shot_upwards_out_of_a_heap_cannot_fly_over_the_walls()
     {
@@ -111,6 +145,41 @@ public sealed class RescueeeLifeTests : IDisposable
             top = MathF.Max(top, p.transform.position.Y);
         }
         Assert.InRange(top, 1f, 3f);
+    }
+
+    [Theory]
+    // how the person is thrown, whether it follows the leader → it stays inside the wall and above the floor
+    [InlineData("jump", false)]     // thrown far within one step, as a falling pile throws the people round it
+    [InlineData("jump", true)]
+    [InlineData("speed", false)]    // sent off faster than anybody runs
+    [InlineData("speed", true)]
+    public void A_person_thrown_hard_by_the_crowd_stays_inside_the_walls(string throw_kind, bool follows)
+    {
+        // A wall four metres thick, as the stage's are, three metres away along x.
+        var wall = new SceneObject("WallRight") { layer = (int)ZEQ.GameConstant.eLayer.MapObject };
+        wall.transform.position = new Vector3(5f, 6f, 0f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(4f, 12f, 30f);
+        RescueeeCharacter p;
+        if (follows) p = _scene.Followers(1)[0];
+        else
+        {
+            p = _scene.Spawn(new Vector3(0f, 1f, 0f));
+            _scene.host.Step();
+        }
+        var at = p.transform.position;
+        if (throw_kind == "jump") p.body!.position = at + new Vector3(12f, follows ? 0f : 9f, 1f);
+        else p.body!.velocity = new Vector3(400f, 0f, 50f);
+
+        float most_x = float.MinValue;
+        for (int i = 0; i < 100; i++)
+        {
+            _scene.host.Step();
+            most_x = MathF.Max(most_x, p.transform.position.X);
+        }
+        var end = p.transform.position;
+        Assert.True(end.X < 3f && end.Y > -0.5f, $"ended at {end}");
+        Assert.InRange(most_x, -20f, 3.5f);
+        Assert.Equal(RescueeeCharacter.STATE_ALIVE, p.state);
     }
 
     [Fact]

@@ -33,6 +33,10 @@ public sealed partial class RescueeeCharacter
         var other = collision.sceneObject;
         var body = _rigidbody!;
 
+        // What a falling person lies on, should it have to be pushed off it.
+        if (_parameter.isStand == 0 && other != null && other.layer == (int)GameConstant.eLayer.MapObject)
+            _rest_on = collision.collider?.transform ?? other.transform;
+
         if (_parameter.isStand == 0 && other != null && other.layer == (int)GameConstant.eLayer.Map)
         {
             _parameter.isStand = 1;
@@ -87,6 +91,7 @@ public sealed partial class RescueeeCharacter
         var p = body.position;
         p.Y = 0f;
         body.position = p;
+        _step_from = p; // set down here on purpose, not thrown
         _SetMotionPropertyNotExecute(eMotion.Run);
     }
 }

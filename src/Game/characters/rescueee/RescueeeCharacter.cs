@@ -29,6 +29,8 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     private float _run_state_time;
     private float _rest_time;
     private float _rest_y;
+    private Transform? _rest_on;
+    private Vector3 _step_from;
 
     /// <summary>How long a follower may lie still on something that is not the map before it counts as landed.</summary>
     public const float REST_LAND_SECONDS = 0.25f;
@@ -36,6 +38,18 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     /// <summary>The fastest a living person may rise: nothing in its life goes up, but a heap of people spawned
     /// into each other can shoot one out, over the walls and off the stage for good.</summary>
     public const float MAX_RISE_SPEED = 4f;
+
+    /// <summary>The fastest a living person may move at all. A pile falling into the people round it can throw one
+    /// hundreds of metres a second within a single step, through the walls or the floor; nothing else comes near
+    /// this (a follower catching up tops out at about 25).</summary>
+    public const float MAX_SPEED = 40f;
+
+    /// <summary>The highest a waiting person's feet may rest for the leader's range (a sphere of radius 1 or more
+    /// half a metre up) to touch it; one lying still higher up, on a block top, slides off to the floor.</summary>
+    public const float REACH_HEIGHT = 1.5f;
+
+    /// <summary>How fast a waiting person out of reach is pushed off the block it lies on.</summary>
+    public const float SLIDE_OFF_SPEED = 2f;
 
     // ---- spawn and the manager's step
 
@@ -65,6 +79,8 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _run_state_time = 0f;
         _rest_time = 0f;
         _rest_y = position.Y;
+        _rest_on = null;
+        _step_from = position;
         _gameobject!.SetActive(true);
 
         // Velocities go to the body once it is back in the physics world (a pooled body takes none).
@@ -175,11 +191,8 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
         var body = _rigidbody!;
-        if (state == STATE_ALIVE && !body.isKinematic)
-        {
-            var v = body.velocity;
-            if (v.Y > MAX_RISE_SPEED) body.velocity = new Vector3(v.X, MAX_RISE_SPEED, v.Z);
-        }
+        if (state == STATE_ALIVE && !body.isKinematic) _KeepInBounds(body);
+        _step_from = body.position;
         if (_key_character != null && !_key_character._rigidbody!.isKinematic)
         {
             // The person at the bottom was picked up: the pile falls.
@@ -220,15 +233,37 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
     }
 
     /// <summary>
+    /// A living person rises no faster than <see cref="MAX_RISE_SPEED"/> and moves no faster than
+    /// <see cref="MAX_SPEED"/>. A throw that happened inside the last step is undone: the person goes back to where
+    /// that step began, plus what it could have run in it.
+    /// </summary>
+    private void _KeepInBounds(Rigidbody body)
+    {
+        float dt = Time.fixedDeltaTime;
+        var p = body.position;
+        var moved = p - _step_from;
+        float most = MAX_SPEED * dt;
+        if (moved.LengthSquared() > most * most)
+            body.position = _step_from + Vector3.Normalize(moved) * most;
+        var v = body.velocity;
+        if (v.Y > MAX_RISE_SPEED) v.Y = MAX_RISE_SPEED;
+        if (v.LengthSquared() > MAX_SPEED * MAX_SPEED) v = Vector3.Normalize(v) * MAX_SPEED;
+        if (v != body.velocity) body.velocity = v;
+    }
+
+    /// <summary>
     /// Only the map makes a person stand, so a follower that fell onto a block, a coin or a pile that walked
     /// away would lie there for ever and the stage could not be won. Lying still for a moment counts as landing.
+    /// A waiting person lying still on a block top out of the leader's reach could never be collected: it is
+    /// pushed off the block and lands on the floor.
     /// </summary>
     private void _LandWhenResting(Rigidbody body, float dt)
     {
         float y = body.position.Y;
         bool still = MathF.Abs(y - _rest_y) < 0.01f;
         _rest_y = y;
-        if (_parameter.playerId == 0 || _parameter.state != STATE_ALIVE || body.isKinematic || !still)
+        bool follows = _parameter.playerId != 0;
+        if (_parameter.state != STATE_ALIVE || body.isKinematic || !still || (!follows && y <= REACH_HEIGHT))
         {
             _rest_time = 0f;
             return;
@@ -236,10 +271,32 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _rest_time += dt;
         if (_rest_time < REST_LAND_SECONDS) return;
         _rest_time = 0f;
+        if (!follows)
+        {
+            _SlideOff(body);
+            return;
+        }
         _parameter.isStand = 1;
         body.drag = 4f;
         _StartRunning();
         _Apply();
+    }
+
+    /// <summary>Pushes the person sideways, away from the middle of what it lies on, until it drops off the edge.</summary>
+    private void _SlideOff(Rigidbody body)
+    {
+        var p = body.position;
+        var from = _rest_on != null ? _rest_on.position : p;
+        var away = new Vector3(p.X - from.X, 0f, p.Z - from.Z);
+        if (away.LengthSquared() < 1e-4f)
+        {
+            // Dead centre: any way off will do, so take the way it faces.
+            var f = _transform!.forward;
+            away = new Vector3(f.X, 0f, f.Z);
+            if (away.LengthSquared() < 1e-4f) away = Vector3.UnitX;
+        }
+        away = Vector3.Normalize(away) * SLIDE_OFF_SPEED;
+        body.velocity = new Vector3(away.X, body.velocity.Y, away.Z);
     }
 
     protected override void _Bind()
@@ -272,6 +329,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
             return ref _parameter;
         }
     }
+    internal bool landed => _parameter.isStand != 0;
     internal RescueeeCharacter? keyCharacter { get => _key_character; set => _key_character = value; }
     internal float runStateTime => _run_state_time;
     internal MaterialPropertyBlock propertyBlock => _prop;
