@@ -45,8 +45,9 @@ public sealed class StageSolution
     public static HeadlessHost ProofHost(int seed)
     {
         Physics.deterministic = true;
-        // The people's shared phase counter decides pile landings; a proof starts it afresh, as a new process does.
-        PlazaStriders.Characters.RescueeeCharacter.randomIndex = 0;
+        // The people's shared phases (drawn once from the random source) and their counter decide pile landings;
+        // a proof draws them afresh from its own seed, as a new process does, whatever ran before it.
+        PlazaStriders.Characters.RescueeeCharacter.ResetPhases();
         Application.persistentDataPath = ProofDataFolder();
         return new HeadlessHost(frameDelta: FRAME, seed: seed);
     }

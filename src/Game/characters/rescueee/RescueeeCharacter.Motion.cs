@@ -73,4 +73,11 @@ public sealed partial class RescueeeCharacter
 
     /// <summary>The shared counter, for tests that need to know which pile landings take hold.</summary>
     internal static int randomIndex { get => _random_index; set => _random_index = value; }
+
+    /// <summary>Forgets the phases and the counter, so the next person draws them afresh as in a new process.</summary>
+    internal static void ResetPhases()
+    {
+        _random_constants = null;
+        _random_index = 0;
+    }
 }
