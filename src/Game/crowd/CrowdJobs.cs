@@ -19,6 +19,15 @@ public static class CrowdJobs
     /// </summary>
     public static int parallelMinLength { get; set; } = 4096;
 
+    /// <summary>
+    /// Jobs at least this long go to Jitter2's workers while the physics keeps them awake between its steps
+    /// (<see cref="PhysicsWorld.workersAwake"/>): there they cost no wake-up.
+    /// </summary>
+    public static int awakeWorkersMinLength { get; set; } = 512;
+
+    /// <summary>Elements per batch on Jitter2's workers (at most one batch per thread).</summary>
+    public static int awakeBatch { get; set; } = 128;
+
     /// <summary>Every job as a plain loop on the calling thread (benchmarks and single-core machines).</summary>
     public static bool singleThreaded { get; set; }
 
@@ -26,7 +35,12 @@ public static class CrowdJobs
     public static void Run(IParallelJob job, int length)
     {
         if (length <= 0) return;
-        if (!singleThreaded && length >= parallelMinLength) JobRunner.shared.Run(job, length, batch);
+        if (!singleThreaded && length >= awakeWorkersMinLength && PhysicsWorld.workersAwake)
+        {
+            int batches = Math.Min(PhysicsWorkerJobs.threadCount, (length + awakeBatch - 1) / Math.Max(1, awakeBatch));
+            PhysicsWorkerJobs.Run(job, length, batches);
+        }
+        else if (!singleThreaded && length >= parallelMinLength) JobRunner.shared.Run(job, length, batch);
         else job.Execute(0, length);
     }
 }
