@@ -21,12 +21,13 @@ public static class CrowdJobs
 
     /// <summary>
     /// Jobs at least this long go to Jitter2's workers while the physics keeps them awake between its steps
-    /// (<see cref="PhysicsWorld.workersAwake"/>): there they cost no wake-up.
+    /// (<see cref="PhysicsWorld.workersAwake"/>): there they cost no wake-up. In bench crowd-vs-raw at 1000 people
+    /// the move job fell from about 0.16 ms to 0.02 ms and the crowd cycle from 0.18 ms to 0.12 ms in batches of 64.
     /// </summary>
-    public static int awakeWorkersMinLength { get; set; } = 512;
+    public static int awakeWorkersMinLength { get; set; } = 256;
 
     /// <summary>Elements per batch on Jitter2's workers (at most one batch per thread).</summary>
-    public static int awakeBatch { get; set; } = 128;
+    public static int awakeBatch { get; set; } = 64;
 
     /// <summary>Every job as a plain loop on the calling thread (benchmarks and single-core machines).</summary>
     public static bool singleThreaded { get; set; }
