@@ -29,7 +29,13 @@ public static class PhysicsWorkerJobs
             return;
         }
         _job = job;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         try { JParallel.ForBatch(0, length, batches, _execute, execute: true); }
-        finally { _job = null; }
+        finally
+        {
+            _job = null;
+            // Jitter2 may grow its task queue here now and then: counted with its own growth, like in its step.
+            PhysicsWorld.current?.NoteJitterBytes(before);
+        }
     }
 }
