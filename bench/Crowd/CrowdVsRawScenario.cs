@@ -21,9 +21,11 @@ public static class CrowdVsRawScenario
         int[] sizes = args.Length > 3 ? args[3].Split(',').Select(int.Parse).ToArray() : _SIZES;
         Console.WriteLine($"crowd vs raw Jitter2: fixed step {GameCrowdScene.STEP * 1000:0} ms, {blocks} interleaved blocks of {steps} steps, warm-up {WARMUP}");
         if (int.TryParse(Environment.GetEnvironmentVariable("CROWD_PARALLEL_MIN"), out int min)) PlazaStriders.Crowd.CrowdJobs.parallelMinLength = min;
+        if (int.TryParse(Environment.GetEnvironmentVariable("CROWD_AWAKE_MIN"), out int awake)) PlazaStriders.Crowd.CrowdJobs.awakeWorkersMinLength = awake;
+        if (int.TryParse(Environment.GetEnvironmentVariable("CROWD_AWAKE_BATCH"), out int awakeBatch)) PlazaStriders.Crowd.CrowdJobs.awakeBatch = awakeBatch;
         if (int.TryParse(Environment.GetEnvironmentVariable("CROWD_PHYSICS_THREADS_FROM"), out int bodies)) PlazaStriders.Engine.Physics.multithreadMinBodies = bodies;
         Console.WriteLine($"physics on Jitter2's workers from {PlazaStriders.Engine.Physics.multithreadMinBodies} bodies (default threading)");
-        Console.WriteLine($"crowd jobs on workers from {PlazaStriders.Crowd.CrowdJobs.parallelMinLength} people, batches of {PlazaStriders.Crowd.CrowdJobs.batch}");
+        Console.WriteLine($"crowd jobs on workers from {PlazaStriders.Crowd.CrowdJobs.parallelMinLength} people, batches of {PlazaStriders.Crowd.CrowdJobs.batch}; on Jitter2's awake workers from {PlazaStriders.Crowd.CrowdJobs.awakeWorkersMinLength}, batches of {PlazaStriders.Crowd.CrowdJobs.awakeBatch}");
         Console.WriteLine($"load at start: {Load()}");
         Console.WriteLine($"{"threads",8} {"people",6} {"ours med",9} {"ours p99",9} {"raw med",8} {"raw p99",8} {"ratio",6} {"ours B/step",12} {"raw B/step",11}");
         double worst = 0;

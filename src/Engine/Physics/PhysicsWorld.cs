@@ -51,6 +51,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int bodyCount => _bodies.Count;
 
     /// <summary>
+    /// Whether the last physics step ran on Jitter2's workers and left them spinning (its persistent thread model),
+    /// so other work can use them until the next step for free (<see cref="PhysicsWorkerJobs"/>).
+    /// </summary>
+    public static bool workersAwake { get; private set; }
+
+    /// <summary>
     /// Bytes Jitter2 itself allocated on the calling thread for the last fixed step, in its step and in the shapes
     /// added and removed since the step before: its pools and sets growing (arbiters, the broad phase's pair set,
     /// the tree's nodes). Kept apart so a test can hold everything else of a frame to nothing.
@@ -79,6 +85,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // third of its time; while the crowd is big enough to step on them they stay awake, otherwise they may sleep.
         var threads = multi ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular;
         if (jitter.ThreadModel != threads) jitter.ThreadModel = threads;
+        workersAwake = multi;
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (jitter.SolveMode != mode) jitter.SolveMode = mode;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -148,6 +155,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     public void Dispose()
     {
+        workersAwake = false;
         jitter.Dispose();
     }
 }

@@ -19,14 +19,36 @@ public static class CrowdJobs
     /// </summary>
     public static int parallelMinLength { get; set; } = 4096;
 
+    /// <summary>
+    /// Jobs at least this long go to Jitter2's workers while the physics keeps them awake between its steps
+    /// (<see cref="PhysicsWorld.workersAwake"/>): there they cost no wake-up. In bench crowd-vs-raw at 1000 people
+    /// the crowd cycle fell from about 0.16 ms to 0.09-0.12 ms (at 2000 the move job from 0.16 ms to 0.02 ms).
+    /// </summary>
+    public static int awakeWorkersMinLength { get; set; } = 256;
+
+    /// <summary>Elements per batch on Jitter2's workers (at most one batch per thread).</summary>
+    public static int awakeBatch { get; set; } = 64;
+
     /// <summary>Every job as a plain loop on the calling thread (benchmarks and single-core machines).</summary>
     public static bool singleThreaded { get; set; }
 
     /// <summary>Runs <paramref name="job"/> over [0, <paramref name="length"/>) and returns when every element is done.</summary>
-    public static void Run(IParallelJob job, int length)
+    public static void Run(IParallelJob job, int length) => Run(job, length, awakeWorkers: true);
+
+    /// <summary>
+    /// As <see cref="Run(IParallelJob, int)"/>; <paramref name="awakeWorkers"/> false keeps the job off Jitter2's
+    /// workers (work outside the physics step, whose rare growth of Jitter2's task queue would not be counted with
+    /// that step's).
+    /// </summary>
+    public static void Run(IParallelJob job, int length, bool awakeWorkers)
     {
         if (length <= 0) return;
-        if (!singleThreaded && length >= parallelMinLength) JobRunner.shared.Run(job, length, batch);
+        if (awakeWorkers && !singleThreaded && length >= awakeWorkersMinLength && PhysicsWorld.workersAwake)
+        {
+            int batches = Math.Min(PhysicsWorkerJobs.threadCount, (length + awakeBatch - 1) / Math.Max(1, awakeBatch));
+            PhysicsWorkerJobs.Run(job, length, batches);
+        }
+        else if (!singleThreaded && length >= parallelMinLength) JobRunner.shared.Run(job, length, batch);
         else job.Execute(0, length);
     }
 }

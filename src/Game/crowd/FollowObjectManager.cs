@@ -259,7 +259,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     {
         _goal_num = 0;
         _follow_num = 0;
-        _Gather();
+        _Gather(awake_workers: true);
         for (int k = 0; k < _a_count; k++)
         {
             byte state = _a_parameter[k].state;
@@ -268,7 +268,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         }
     }
 
-    private void _Gather()
+    private void _Gather(bool awake_workers)
     {
         _CompactListed();
         int m = 0;
@@ -283,7 +283,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
             m++;
         }
         _a_count = m;
-        _RunJob(_j_read, m);
+        CrowdJobs.Run(_j_read, m, awake_workers);
     }
 
     /// <summary>Runs a job over the followers and returns when every element is done.</summary>
@@ -298,10 +298,10 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     internal void _ShadowStep()
     {
-        _Gather();
+        _Gather(awake_workers: false);
         int count = _a_count;
         _j_shadow.count = count;
-        _RunJob(_j_shadow, count);
+        CrowdJobs.Run(_j_shadow, count, awakeWorkers: false);
         var shadows = _shwadow_transforms;
         bool flat = shadows.Length > 0 && _UnderOrigin(shadows[0]);
         for (int k = 0; k < count; k++)
