@@ -36,7 +36,7 @@ public static class SoakScenario
             if (first_lines.Count < 20) first_lines.Add($"[{level}] {message}");
         };
 
-        var stages = ShippedStages();
+        var stages = StageSolution.ShippedStages(RepositoryRoot.assets);
         var solutions = stages.ToDictionary(s => s, s => StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{s.level}_{s.stage}.txt")));
         Console.WriteLine($"soak: {stages.Count} stages a lap, {minutes} min, seed {seed}, pid {Environment.ProcessId}");
 
@@ -122,18 +122,5 @@ public static class SoakScenario
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out double v) ? v : fallback;
-    }
-
-    private static List<(int level, int stage)> ShippedStages()
-    {
-        var folder = Path.Combine(RepositoryRoot.assets, "resources", "AssetBundles", "InApp", "Parameter");
-        var found = new List<(int, int)>();
-        foreach (var file in Directory.GetFiles(folder, "stage*_*").Where(f => ZEQ.MasterDataFiles.IsStageFile(Path.GetFileName(f))))
-        {
-            var parts = Path.GetFileName(file)["stage".Length..].Split('_');
-            if (parts.Length == 2 && int.TryParse(parts[0], out int l) && int.TryParse(parts[1], out int s)) found.Add((l, s));
-        }
-        found.Sort();
-        return found;
     }
 }

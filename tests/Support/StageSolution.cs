@@ -77,6 +77,20 @@ public sealed class StageSolution
     /// <summary>The proof host with the stage's own seed.</summary>
     public static HeadlessHost ProofHost(int level, int stage) => ProofHost(Seed(level, stage));
 
+    /// <summary>Every stage file under <paramref name="assets"/> as (level, stage), in play order.</summary>
+    public static List<(int level, int stage)> ShippedStages(string assets)
+    {
+        var folder = Path.Combine(assets, "resources", "AssetBundles", "InApp", "Parameter");
+        var found = new List<(int, int)>();
+        foreach (var file in Directory.GetFiles(folder, "stage*_*").Where(f => ZEQ.MasterDataFiles.IsStageFile(Path.GetFileName(f))))
+        {
+            var parts = Path.GetFileName(file)["stage".Length..].Split('_');
+            if (parts.Length == 2 && int.TryParse(parts[0], out int l) && int.TryParse(parts[1], out int s)) found.Add((l, s));
+        }
+        found.Sort();
+        return found;
+    }
+
     public static int Seed(int level, int stage)
         => 1000 + level * 10 + stage + (int.TryParse(Environment.GetEnvironmentVariable("STAGE_SEED"), out int shift) ? shift : 0);
 

@@ -19,15 +19,5 @@ public static class StageRun
 
     /// <summary>Every shipped stage file as (level, stage), in play order.</summary>
     public static IEnumerable<(int level, int stage)> ShippedStages()
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "assets", "resources", "AssetBundles", "InApp", "Parameter");
-        var found = new List<(int, int)>();
-        foreach (var file in Directory.GetFiles(folder, "stage*_*").Where(f => ZEQ.MasterDataFiles.IsStageFile(Path.GetFileName(f))))
-        {
-            var parts = Path.GetFileName(file)["stage".Length..].Split('_');
-            if (parts.Length == 2 && int.TryParse(parts[0], out int l) && int.TryParse(parts[1], out int s)) found.Add((l, s));
-        }
-        found.Sort();
-        return found;
-    }
+        => StageSolution.ShippedStages(Path.Combine(AppContext.BaseDirectory, "assets"));
 }

@@ -39,7 +39,8 @@ internal static class MapObjectPalette
     public static Material Goal => _goal ??= TwoTone("Goal", new(1f, 0.93f, 0.55f), new(0.95f, 0.70f, 0.45f), new(1f, 0.97f, 0.75f));
     public static Material GoalArch => _goal_arch ??= TwoTone("GoalArch", new(1f, 0.65f, 0.75f), new(0.85f, 0.45f, 0.60f), new(1f, 0.80f, 0.85f));
 
-    private static Material TwoTone(string name, Color main, Color bottom, Color top)
+    /// <summary>A two-tone material (body, bottom shade, top light), the look of everything on and round the stage.</summary>
+    internal static Material TwoTone(string name, Color main, Color bottom, Color top)
     {
         var m = new Material(Shader.TwoTone) { name = name };
         m.SetColor(ShaderProperty.Color, main);

@@ -13,21 +13,13 @@ internal static class MapScenery
 {
     private static Material? _rock, _petal_pink, _petal_yellow, _petal_white, _lily, _ripple;
 
-    private static Material Rock => _rock ??= TwoTone("Rock", new(0.82f, 0.80f, 0.90f), new(0.60f, 0.58f, 0.72f), new(0.92f, 0.91f, 0.98f));
-    private static Material PetalPink => _petal_pink ??= TwoTone("PetalPink", new(1f, 0.66f, 0.76f), new(0.88f, 0.48f, 0.62f), new(1f, 0.82f, 0.88f));
-    private static Material PetalYellow => _petal_yellow ??= TwoTone("PetalYellow", new(1f, 0.90f, 0.48f), new(0.92f, 0.72f, 0.36f), new(1f, 0.96f, 0.70f));
-    private static Material PetalWhite => _petal_white ??= TwoTone("PetalWhite", new(1f, 0.98f, 0.96f), new(0.86f, 0.84f, 0.92f), new(1f, 1f, 1f));
-    private static Material Lily => _lily ??= TwoTone("LilyPad", new(0.56f, 0.84f, 0.58f), new(0.40f, 0.66f, 0.50f), new(0.72f, 0.92f, 0.70f));
+    private static Material Rock => _rock ??= MapObjectPalette.TwoTone("Rock", new(0.82f, 0.80f, 0.90f), new(0.60f, 0.58f, 0.72f), new(0.92f, 0.91f, 0.98f));
+    private static Material PetalPink => _petal_pink ??= MapObjectPalette.TwoTone("PetalPink", new(1f, 0.66f, 0.76f), new(0.88f, 0.48f, 0.62f), new(1f, 0.82f, 0.88f));
+    private static Material PetalYellow => _petal_yellow ??= MapObjectPalette.TwoTone("PetalYellow", new(1f, 0.90f, 0.48f), new(0.92f, 0.72f, 0.36f), new(1f, 0.96f, 0.70f));
+    private static Material PetalWhite => _petal_white ??= MapObjectPalette.TwoTone("PetalWhite", new(1f, 0.98f, 0.96f), new(0.86f, 0.84f, 0.92f), new(1f, 1f, 1f));
+    private static Material Lily => _lily ??= MapObjectPalette.TwoTone("LilyPad", new(0.56f, 0.84f, 0.58f), new(0.40f, 0.66f, 0.50f), new(0.72f, 0.92f, 0.70f));
     private static Material Ripple => _ripple ??= new Material(Shader.Transparent) { name = "Ripple", color = new Color(1f, 1f, 1f, 0.35f) };
 
-    private static Material TwoTone(string name, Color main, Color bottom, Color top)
-    {
-        var m = new Material(Shader.TwoTone) { name = name };
-        m.SetColor(ShaderProperty.Color, main);
-        m.SetColor(ShaderProperty.BottomShadow, bottom);
-        m.SetColor(ShaderProperty.TopShadow, top);
-        return m;
-    }
 
     /// <summary>A pond of soft outline: a sandy shore a little wider than the water, ripples and lily pads on it.</summary>
     public static void Pond(Transform parent, string name, Vector2 centre, Vector2 size, int seed)
