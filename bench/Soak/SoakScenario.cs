@@ -76,6 +76,9 @@ public static class SoakScenario
                         Console.WriteLine(text);
                     }
                 }
+                // Read between stages, as the game leaves memory when the next one loads: the physics gives back
+                // what the last stage's crowd grew (the same call a stage change makes), so laps compare like for like.
+                PlazaStriders.Engine.PhysicsWorld.current?.Trim();
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -153,6 +153,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return _queries.OverlapSphere(center, radius, results, layerMask, hitTriggers);
     }
 
+    /// <summary>
+    /// Gives back the room Jitter2's sets and pools grew to for the biggest crowd so far: it never shrinks them
+    /// itself, and island after pooled island keeps the size of the largest it once held, so a long session's
+    /// memory creeps up stage after stage. Between stages only, never inside a step.
+    /// </summary>
+    public void Trim()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        jitter.Trim();
+        NoteJitterBytes(before);
+    }
+
     public void Dispose()
     {
         workersAwake = false;

@@ -136,6 +136,8 @@ public sealed class StageSession : Behaviour
         MapDataModel.GetCameraParameter(_parameter.GetLevelForObject(), _parameter.GetStageForObject(),
             out _parameter.cameraTralation, out _parameter.cameraRotation);
         if (_map != null) yield return _map.ChangeMap(_parameter, immediately);
+        // The old stage's crowd is gone: what the physics grew for it need not outlive it.
+        PhysicsWorld.current?.Trim();
 
         int object_level = _parameter.GetLevelForObject(), object_stage = _parameter.GetStageForObject();
         var characters = _characters != null ? Co.Run(_characters.ChangeStage(object_level, object_stage, _parameter.isImmediate)) : null;

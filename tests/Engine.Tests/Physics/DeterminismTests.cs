@@ -19,7 +19,24 @@ public class DeterminismTests
         finally { Engine.Physics.deterministic = false; }
     }
 
-    private static Vector3[] Run()
+    /// <summary>
+    /// Giving Jitter2's grown room back between two steps (as a stage change does) leaves the motion as it was: the
+    /// crowd ends exactly where an untrimmed one ends, so a long session plays a stage as a fresh one would.
+    /// </summary>
+    [Fact]
+    public void TrimmingBetweenStepsChangesNoMotion()
+    {
+        Engine.Physics.deterministic = true;
+        try
+        {
+            var untouched = Run();
+            var trimmed = Run(trim_at: 40);
+            Assert.Equal(untouched, trimmed);
+        }
+        finally { Engine.Physics.deterministic = false; }
+    }
+
+    private static Vector3[] Run(int trim_at = -1)
     {
         using var host = new HeadlessHost(frameDelta: 0.02f);
         Scene.Ground();
@@ -32,7 +49,13 @@ public class DeterminismTests
         }
         host.Step();
         PhysicsWorld.current!.multithreaded = true;
-        host.Step(100);
+        if (trim_at < 0) host.Step(100);
+        else
+        {
+            host.Step(trim_at);
+            PhysicsWorld.current!.Trim();
+            host.Step(100 - trim_at);
+        }
         return bodies.Select(b => b.position).ToArray();
     }
 }
