@@ -22,6 +22,7 @@ public static class SoakScenario
     public static int Run(string[] args)
     {
         double minutes = Option(args, "--minutes", 30);
+        int.TryParse(Environment.GetEnvironmentVariable("SOAK_DUMP_PAUSE"), out int pause_for_dumps);
         int seed = (int)Option(args, "--seed", 12345);
         Application.contentPath = RepositoryRoot.assets;
         Application.persistentDataPath = Directory.CreateTempSubdirectory("ps-soak-").FullName;
@@ -94,6 +95,12 @@ public static class SoakScenario
                     ? $" (gen2 {Live(g[2]):F1}, large {Live(g[3]):F1}, pinned {Live(g[4]):F1})"
                     : "";
                 Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB{parts}, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
+                if (pause_for_dumps > 0)
+                {
+                    // SOAK_DUMP_PAUSE=S holds still S seconds after each reading, for `dotnet-gcdump collect -p PID`.
+                    Console.WriteLine($"soak: holding {pause_for_dumps} s for a heap dump of lap {lap}");
+                    Thread.Sleep(TimeSpan.FromSeconds(pause_for_dumps));
+                }
             }
         }
         catch (Exception e)

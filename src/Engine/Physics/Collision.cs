@@ -55,6 +55,14 @@ public sealed class Collision
         contactCount = 0;
     }
 
+    /// <summary>Back in the pool: it holds on to no collider, which could keep a destroyed object alive.</summary>
+    internal void Forget()
+    {
+        thisCollider = null;
+        collider = null;
+        rigidbody = null;
+    }
+
     internal void AddContact(in ContactPoint c)
     {
         if (contactCount < _contacts.Length) _contacts[contactCount++] = c;

@@ -48,6 +48,7 @@ internal sealed class CollisionTracker
 
     public void Collect(Jitter2.World jitter, int substeps, ContactEvents events)
     {
+        for (int i = 0; i < _poolUsed; i++) _pool[i].Forget();
         _poolUsed = 0;
         _count = 0;
         int keep = 0;

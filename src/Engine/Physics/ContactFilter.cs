@@ -21,7 +21,13 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public ColliderShape A(int i) => _a[i];
     public ColliderShape B(int i) => _b[i];
 
-    public void Begin() => _count = 0;
+    public void Begin()
+    {
+        // The last step's overlaps go: a shape left in the buffer keeps a destroyed collider's object tree alive.
+        Array.Clear(_a, 0, count);
+        Array.Clear(_b, 0, count);
+        _count = 0;
+    }
 
     /// <summary>Makes room for at least <paramref name="needed"/> overlaps (main thread, between steps).</summary>
     public void Grow(int needed)

@@ -147,10 +147,14 @@ internal sealed class TriggerTracker
             ci++;
         }
 
+        // Nothing stale stays in either buffer: a pair held there keeps a destroyed collider's whole object tree
+        // (a map that was changed away) alive.
+        int stale = _prevCount;
         (_prevPairs, _curPairs) = (_curPairs, _prevPairs);
         (_prevKeys, _curKeys) = (_curKeys, _prevKeys);
         _prevCount = u;
-        Array.Clear(_curPairs, 0, Math.Min(_curPairs.Length, m));
+        Array.Clear(_prevPairs, u, m - u);
+        Array.Clear(_curPairs, 0, stale);
     }
 
     private static void EnsureCapacity(ref TriggerPair[] pairs, ref long[] keys, int n)
