@@ -23,6 +23,24 @@ public static class StageProbe
         return false;
     }
 
+    /// <summary>The active enemy or UFO nearest a stage-space point (x, z); false when the stage has none.</summary>
+    public static bool NearestHazard(this StageSession session, Vector3 stage_point, out Vector2 at)
+    {
+        at = default;
+        if (session.objects == null) return false;
+        float best = float.MaxValue;
+        var objects = session.objects.GetMapObjects();
+        var from = new Vector2(stage_point.X, stage_point.Z);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is not Enemy enemy || !enemy.sceneObject.activeInHierarchy) continue;
+            var p = session.ToStage(enemy.transform.position);
+            float d = Vector2.Distance(new Vector2(p.X, p.Z), from);
+            if (d < best) { best = d; at = new Vector2(p.X, p.Z); }
+        }
+        return best < float.MaxValue;
+    }
+
     /// <summary>Stage-space positions and states of followers not yet in the goal.</summary>
     public static List<(Vector3 at, byte state)> Stragglers(this StageSession session)
     {

@@ -138,6 +138,29 @@ public sealed class StageSolution
         }
     }
 
+    /// <summary>
+    /// With the crowd safe in the goal and only people standing by an enemy left, a player edges up to one alone,
+    /// from the side away from the enemy, and backs off the same way once it follows. False when nobody is left.
+    /// </summary>
+    private static bool FetchBesideHazard(SteeringBot bot, StageSession session, Func<bool> over)
+    {
+        var leader = session.LeaderStagePosition();
+        if (!NearestLoose(session, new Vector2(leader.X, leader.Z), [], 0f, out var person)) return false;
+        if (!session.NearestHazard(new Vector3(person.X, 0f, person.Y), out var hazard)) return false;
+        var away = person - hazard;
+        away = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : Vector2.UnitY;
+        var walls_min = new Vector2(-7.2f, -12f);
+        var walls_max = new Vector2(7.2f, 12f);
+        var out_there = Vector2.Clamp(person + away * 2.2f, walls_min, walls_max);
+        var beside = Vector2.Clamp(person + away * 0.6f, walls_min, walls_max);
+        int had = session.followNum;
+        bot.GoTo(out_there, 0.4f, 600, over);
+        bot.GoTo(beside, 0.25f, 240, over);
+        bot.WaitUntil(() => session.followNum > had || over(), 60);
+        bot.GoTo(out_there, 0.4f, 300, over);
+        return true;
+    }
+
     private static bool NearestLoose(StageSession session, Vector2 from, List<Vector2> tried, float clearance, out Vector2 at)
     {
         at = default;
@@ -255,7 +278,7 @@ public sealed class StageSolution
                 }
                 bot.GoTo(target, 1.0f, 600, Over);
             }
-            else continue;
+            else if (!FetchBesideHazard(bot, session, Over)) continue;
             bot.GoTo(inside, 0.5f, 900, Over);
         }
         bot.WaitUntil(Over, (int)(10f / dt));
