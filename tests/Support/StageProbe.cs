@@ -23,11 +23,11 @@ public static class StageProbe
         return false;
     }
 
-    /// <summary>The active enemy or UFO nearest a stage-space point (x, z); false when the stage has none.</summary>
-    public static bool NearestHazard(this StageSession session, Vector3 stage_point, out Vector2 at)
+    /// <summary>The active enemy or UFO nearest a stage-space point (x, z), or null when the stage has none.</summary>
+    public static Enemy? NearestHazard(this StageSession session, Vector3 stage_point)
     {
-        at = default;
-        if (session.objects == null) return false;
+        if (session.objects == null) return null;
+        Enemy? nearest = null;
         float best = float.MaxValue;
         var objects = session.objects.GetMapObjects();
         var from = new Vector2(stage_point.X, stage_point.Z);
@@ -36,9 +36,9 @@ public static class StageProbe
             if (objects[i] is not Enemy enemy || !enemy.sceneObject.activeInHierarchy) continue;
             var p = session.ToStage(enemy.transform.position);
             float d = Vector2.Distance(new Vector2(p.X, p.Z), from);
-            if (d < best) { best = d; at = new Vector2(p.X, p.Z); }
+            if (d < best) { best = d; nearest = enemy; }
         }
-        return best < float.MaxValue;
+        return nearest;
     }
 
     /// <summary>Stage-space positions and states of followers not yet in the goal.</summary>

@@ -140,19 +140,34 @@ public sealed class StageSolution
 
     /// <summary>
     /// With the crowd safe in the goal and only people standing by an enemy left, a player edges up to one alone,
-    /// from the side away from the enemy, and backs off the same way once it follows. False when nobody is left.
+    /// from the side away from the enemy, and backs off the same way once it follows. Not by an enemy that moves,
+    /// turns or swells, nor where the walls leave no room beside it: false then, and when nobody is left.
     /// </summary>
     private static bool FetchBesideHazard(SteeringBot bot, StageSession session, Func<bool> over)
     {
         var leader = session.LeaderStagePosition();
         if (!NearestLoose(session, new Vector2(leader.X, leader.Z), [], 0f, out var person)) return false;
-        if (!session.NearestHazard(new Vector3(person.X, 0f, person.Y), out var hazard)) return false;
+        var enemy = session.NearestHazard(new Vector3(person.X, 0f, person.Y));
+        if (enemy == null) return false;
+        var t = enemy.transform;
+        var (was_at, was_turned, was_size) = (t.position, t.rotation, t.lossyScale);
+        bot.Wait(40);
+        if (Vector3.Distance(t.position, was_at) > 0.01f || Vector3.Distance(t.lossyScale, was_size) > 0.01f
+            || MathF.Abs(Quaternion.Dot(t.rotation, was_turned)) < 0.9999f) return false;
+        var h = session.ToStage(t.position);
+        var hazard = new Vector2(h.X, h.Z);
         var away = person - hazard;
         away = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : Vector2.UnitY;
-        var walls_min = new Vector2(-7.2f, -12f);
-        var walls_max = new Vector2(7.2f, 12f);
+        var walls_min = new Vector2(-7.8f, -12.8f);
+        var walls_max = new Vector2(7.8f, 12.8f);
         var out_there = Vector2.Clamp(person + away * 2.2f, walls_min, walls_max);
         var beside = Vector2.Clamp(person + away * 0.6f, walls_min, walls_max);
+        if (Vector2.Distance(beside, hazard) < 2f || Vector2.Distance(out_there, hazard) < 2.5f) return false;
+        // The straight walk there must not brush the enemy either.
+        var from = new Vector2(leader.X, leader.Z);
+        var run = out_there - from;
+        float along = run.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(hazard - from, run) / run.LengthSquared(), 0f, 1f) : 0f;
+        if (Vector2.Distance(from + run * along, hazard) < 2f) return false;
         int had = session.followNum;
         bot.GoTo(out_there, 0.4f, 600, over);
         bot.GoTo(beside, 0.25f, 240, over);
