@@ -63,9 +63,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// </summary>
     public long jitterAllocatedBytes { get; private set; }
 
-    private long _jitterBytes;
+    /// <summary>
+    /// Bytes Jitter2 allocated in this frame's update and late update (a crowd job run on its workers after the
+    /// step), counted from the frame's first update on; with the steps' counts, all of the frame's.
+    /// </summary>
+    public long jitterAllocatedBytesBetweenSteps { get; private set; }
 
-    internal void NoteJitterBytes(long before) => _jitterBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    private long _jitterBytes;
+    private bool _stepping;
+
+    internal void NoteJitterBytes(long before)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_stepping || Time.inFixedTimeStep) _jitterBytes += bytes;
+        else jitterAllocatedBytesBetweenSteps += bytes;
+    }
+
+    public void BeforeUpdate() => jitterAllocatedBytesBetweenSteps = 0;
     public int substepCount => _substeps;
 
     // ---- the step
@@ -73,6 +87,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void FixedStep(float dt)
     {
         if (!(dt > 0f)) return;
+        _stepping = true;
+        try { Step(dt); }
+        finally { _stepping = false; }
+    }
+
+    private void Step(float dt)
+    {
         if (dt != _dt) SetStep(dt);
         FlushAttachQueue();
         SyncBodiesFromTransforms(dt);

@@ -97,11 +97,36 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _collider!.enabled = false;
     }
 
+    /// <summary>What <see cref="_SetMotionConcurrent"/> left for the main thread.</summary>
+    internal const byte LEFT_NONE = 0, LEFT_ALL = 1, LEFT_GOAL = 2;
+
     /// <summary>Applies one physics step's result of the move job.</summary>
     public void SetParameter(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
     {
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_KILLED || _parameter.playerId == 0) return;
+        _SetMotion(ref result, ref player_velocity);
+        _SetGoalState(ref result);
+    }
+
+    /// <summary>
+    /// The part of <see cref="SetParameter"/> that touches only this person's own body and transform, for the
+    /// crowd's apply job off the main thread: done here when the body is awake and dynamic (nothing to wake, no
+    /// teleport), else left whole to the main thread; switching to the goal always stays on it.
+    /// </summary>
+    internal byte _SetMotionConcurrent(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_KILLED || _parameter.playerId == 0) return LEFT_NONE;
+        var body = _rigidbody;
+        if (body == null || body.isKinematic || body.IsSleeping()) return LEFT_ALL;
+        _SetMotion(ref result, ref player_velocity);
+        return result.isToGoal || result.isGoalEnd ? LEFT_GOAL : LEFT_NONE;
+    }
+
+    private void _SetMotion(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
+    {
+        byte state = _parameter.state;
         var body = _rigidbody!;
         if (_parameter.isStand != 0)
         {
@@ -118,8 +143,13 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
             var v = body.velocity;
             body.velocity = new Vector3(v.X * 0.1f, v.Y, v.Z * 0.1f);
         }
+    }
 
+    /// <summary>Into the goal: colours, collider off, the cheer. Main thread (colliders, sounds).</summary>
+    internal void _SetGoalState(ref FollowObjectManager<RescueeeCharacter>.MoveResult result)
+    {
         var settings = GameConstant.settings;
+        var body = _rigidbody!;
         if (result.isToGoal && _parameter.state == STATE_ALIVE)
         {
             _parameter.state = STATE_TO_GOAL;

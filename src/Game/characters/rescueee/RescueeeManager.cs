@@ -12,6 +12,8 @@ namespace PlazaStriders.Characters;
 public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharacter>
 {
     private readonly RescueeeMoveJob _j_move = new();
+    private readonly ApplyJob _j_apply = new();
+    private byte[] _a_left = [];
 
     /// <summary>Pull tuning (soft-core radius, core scale, steepness, cap); y follows the crowd size.</summary>
     private Vector4 _follow_parameter = new(3f, 3f, 10f, 5f);
@@ -95,10 +97,22 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         job.goalTargets = _goal_target;
         _RunJob(job, _a_count);
 
+        // Each person's own body and facing in a job; what touches the scene (waking, the goal) in order here.
+        if (_a_left.Length != _a_move_result.Length) _a_left = new byte[_a_move_result.Length];
+        var apply = _j_apply;
+        apply.followers = _followers;
+        apply.indexes = _a_index;
+        apply.moveResults = _a_move_result;
+        apply.left = _a_left;
+        apply.playerVelocity = _player_velocity;
+        _RefreshPoolParents();
+        _RunJob(apply, _a_count);
         for (int k = 0; k < _a_count; k++)
         {
             int i = _a_index[k];
-            _followers[i].SetParameter(ref _a_move_result[k], ref _player_velocity);
+            byte left = _a_left[k];
+            if (left == RescueeeCharacter.LEFT_ALL) _followers[i].SetParameter(ref _a_move_result[k], ref _player_velocity);
+            else if (left == RescueeeCharacter.LEFT_GOAL) _followers[i]._SetGoalState(ref _a_move_result[k]);
             // Arrivals take the goal's spots in order, so the cheering crowd spreads out round the goal.
             if (_a_move_result[k].isGoalEnd && i < _goal_target.Length && _followers[i].state == RescueeeCharacter.STATE_GOAL)
                 _goal_target[i] = _j_move.goalPosition + _goal_spots.Offset(_goal_arrivals++);
