@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
         rb.physics = this;
         if (rb.registered) return;
         rb.registered = true;
+        rb.transform.registeredBodies++;
         if (rb.body == null)
         {
             var nb = jitter.CreateRigidBody();
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld
     {
         if (!rb.registered) return;
         rb.registered = false;
+        rb.transform.registeredBodies--;
         _scratchColliders.Clear();
         _scratchColliders.AddRange(rb.colliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
