@@ -214,9 +214,51 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         body.AddTorque(spin * _DEG_TO_RAD, ForceMode.VelocityChange);
     }
 
-    // ---- per physics step: piles and the run / idle switch
+    // ---- per physics step: piles and the run / idle switch (the crowd runs it for its people in play, after their results)
 
-    protected override void FixedUpdate()
+    /// <summary>
+    /// <see cref="_FixedStep"/> when it touches only this person's own body: awake, dynamic, standing, on no pile,
+    /// not thrown out of bounds and not switching between running and idle (which draws a shared phase). Returns
+    /// false, having done nothing, when the step must run on the main thread.
+    /// </summary>
+    internal bool _FixedStepConcurrent()
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED || !isActiveAndEnabled) return true;
+        var body = _rigidbody;
+        if (body == null || _key_character != null || _parameter.isStand == 0 || body.isKinematic || body.IsSleeping()) return false;
+        var p = body.position;
+        float dt = Time.fixedDeltaTime;
+        var v = body.velocity;
+        var bounded = v;
+        if (state == STATE_ALIVE)
+        {
+            float most = MAX_SPEED * dt;
+            if ((p - _step_from).LengthSquared() > most * most) return false;
+            bounded = _Bounded(v);
+        }
+        float run = _run_state_time;
+        if (_parameter.playerId != 0)
+        {
+            if (bounded.LengthSquared() > 1f)
+            {
+                if (run < 0.2f && run + dt >= 0.2f) return false;
+            }
+            else if (run > 0f && run - dt <= 0f) return false;
+        }
+
+        if (state == STATE_ALIVE && bounded != v) body.velocity = bounded;
+        _step_from = p;
+        if (_parameter.playerId == 0) return true;
+        if (bounded.LengthSquared() > 1f)
+        {
+            if (run < 0.2f) _run_state_time = run + dt;
+        }
+        else if (run > 0f) _run_state_time = run - dt;
+        return true;
+    }
+
+    internal void _FixedStep()
     {
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
@@ -275,10 +317,15 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         float most = MAX_SPEED * dt;
         if (moved.LengthSquared() > most * most)
             body.position = _step_from + Vector3.Normalize(moved) * most;
-        var v = body.velocity;
+        var v = _Bounded(body.velocity);
+        if (v != body.velocity) body.velocity = v;
+    }
+
+    private static Vector3 _Bounded(Vector3 v)
+    {
         if (v.Y > MAX_RISE_SPEED) v.Y = MAX_RISE_SPEED;
         if (v.LengthSquared() > MAX_SPEED * MAX_SPEED) v = Vector3.Normalize(v) * MAX_SPEED;
-        if (v != body.velocity) body.velocity = v;
+        return v;
     }
 
     /// <summary>
