@@ -56,6 +56,8 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     private bool[] _is_listed = [];
     private int _listed_count;
     private bool _listed_unsorted;
+    // Whether a member may have left play since the last compaction (nothing to drop otherwise).
+    private bool _listed_stale;
     protected int[] _a_index = [];
     protected int _a_count;
     private readonly FollowReadJob _j_read = new();
@@ -91,6 +93,8 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         _RelistAll();
     }
 
+    void IFollowPool._OnMemberMayLeave() => _listed_stale = true;
+
     void IFollowPool._OnMemberEnabled(int index)
     {
         if ((uint)index >= (uint)_is_listed.Length || _is_listed[index]) return;
@@ -104,6 +108,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     {
         _listed_count = 0;
         _listed_unsorted = false;
+        _listed_stale = false;
         for (int i = 0; i < _followers.Length; i++)
         {
             var f = _followers[i];
@@ -115,7 +120,8 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     /// <summary>
     /// Members in play, in pool order: drops those back in the pool (disabled and switched off) and hides their
-    /// shadows, as the walk over the whole pool did.
+    /// shadows, as the walk over the whole pool did. Only after a member was switched off, closed or written
+    /// from outside: nothing else takes one out of play.
     /// </summary>
     private void _CompactListed()
     {
@@ -124,6 +130,8 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
             Array.Sort(_listed, 0, _listed_count);
             _listed_unsorted = false;
         }
+        if (!_listed_stale) return;
+        _listed_stale = false;
         int keep = 0;
         for (int k = 0; k < _listed_count; k++)
         {
