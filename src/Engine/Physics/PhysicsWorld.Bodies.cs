@@ -72,6 +72,7 @@ public sealed partial class PhysicsWorld
         }
         _scratchColliders.Clear();
         rb.colliders.Clear();
+        rb.collidersElsewhere = 0;
         rb.hasPending = rb.hasMovePosition = rb.hasMoveRotation = rb.kinematicMoved = false;
         rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
         rb.ForgetStoredVelocity(); // an object switched on again starts at rest

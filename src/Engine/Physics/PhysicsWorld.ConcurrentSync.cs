@@ -57,11 +57,14 @@ public sealed partial class PhysicsWorld
     {
         var t = rb.transform;
         if (t.version != rb.syncedVersion || rb.massDirty) return false;
-        var cols = rb.colliders;
-        for (int c = 0; c < cols.Count; c++)
+        if (rb.collidersElsewhere != 0)
         {
-            var col = cols[c];
-            if (col.transform != t && col.transform.version != col.syncedVersion) return false;
+            var cols = rb.colliders;
+            for (int c = 0; c < cols.Count; c++)
+            {
+                var col = cols[c];
+                if (col.transform != t && col.transform.version != col.syncedVersion) return false;
+            }
         }
         if (rb.isKinematic) return !(rb.hasMovePosition || rb.hasMoveRotation);
         return !rb.hasPending || rb.body!.IsActive;

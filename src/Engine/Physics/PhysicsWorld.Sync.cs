@@ -22,11 +22,14 @@ public sealed partial class PhysicsWorld
         var b = rb.body!;
         var t = rb.transform;
         if (t.version != rb.syncedVersion) SyncFromTransform(rb);
-        var cols = rb.colliders;
-        for (int c = 0; c < cols.Count; c++)
+        if (rb.collidersElsewhere != 0)
         {
-            var col = cols[c];
-            if (col.transform != t && col.transform.version != col.syncedVersion) RefreshShape(col);
+            var cols = rb.colliders;
+            for (int c = 0; c < cols.Count; c++)
+            {
+                var col = cols[c];
+                if (col.transform != t && col.transform.version != col.syncedVersion) RefreshShape(col);
+            }
         }
         if (rb.massDirty) ApplyMass(rb);
 
@@ -118,8 +121,12 @@ public sealed partial class PhysicsWorld
         rb.syncedPosition = p;
         rb.syncedRotation = r;
         rb.syncedVersion = t.version;
-        var cols = rb.colliders;
-        for (int c = 0; c < cols.Count; c++) cols[c].syncedVersion = cols[c].transform.version;
+        // Colliders on the body's own object follow it; only those below it keep a version of their own.
+        if (rb.collidersElsewhere != 0)
+        {
+            var cols = rb.colliders;
+            for (int c = 0; c < cols.Count; c++) cols[c].syncedVersion = cols[c].transform.version;
+        }
 
         if (rb.isKinematic) return false;
         Vector3 w = b.AngularVelocity;
