@@ -4,11 +4,13 @@ namespace PlazaStriders.Engine;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    // An object's transform never changes: kept here, every per-body and per-person pass saves a hop through the object.
+    private Transform? _transform;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject sceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
 
-    public Transform transform => sceneObject.transform;
+    public Transform transform => _transform ?? sceneObject.transform;
     public string name { get => sceneObject.name; set => sceneObject.name = value; }
     public int layer => sceneObject.layer;
 
@@ -17,7 +19,11 @@ public abstract class Component
 
     internal bool pendingDestroy;
 
-    internal void Attach(SceneObject owner) => _sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _sceneObject = owner;
+        _transform = owner.transform;
+    }
 
     internal bool IsAttached => _sceneObject != null;
 

@@ -22,6 +22,12 @@ public class Transform : Component
     /// <summary>Bumped whenever this transform's world placement may have changed (for body sync and caches).</summary>
     public int version { get; private set; }
 
+    /// <summary>Whether the cached world placement waits for a refresh (read by the physics' concurrent sync).</summary>
+    internal bool isDirty => _dirty;
+
+    /// <summary>Bodies in a physics world on this transform's object (kept by the physics world).</summary>
+    internal int registeredBodies;
+
     public Transform? parent
     {
         get => _parent;

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
         rb.physics = this;
         if (rb.registered) return;
         rb.registered = true;
+        rb.transform.registeredBodies++;
         if (rb.body == null)
         {
             var nb = jitter.CreateRigidBody();
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld
     {
         if (!rb.registered) return;
         rb.registered = false;
+        rb.transform.registeredBodies--;
         _scratchColliders.Clear();
         _scratchColliders.AddRange(rb.colliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -70,6 +72,7 @@ public sealed partial class PhysicsWorld
         }
         _scratchColliders.Clear();
         rb.colliders.Clear();
+        rb.collidersElsewhere = 0;
         rb.hasPending = rb.hasMovePosition = rb.hasMoveRotation = rb.kinematicMoved = false;
         rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
         rb.ForgetStoredVelocity(); // an object switched on again starts at rest

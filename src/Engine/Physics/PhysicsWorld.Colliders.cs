@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
             rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
             NoteJitterBytes(j0);
             rb.colliders.Add(c);
+            if (c.transform != rb.transform) rb.collidersElsewhere++;
             c.body = rb;
             s.dynamicBody = !rb.isKinematic;
             s.detect = rb.detectCollisions;
@@ -142,7 +143,7 @@ public sealed partial class PhysicsWorld
             long j0 = GC.GetAllocatedBytesForCurrentThread();
             rb.body!.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             NoteJitterBytes(j0);
-            rb.colliders.Remove(c);
+            if (rb.colliders.Remove(c) && c.transform != rb.transform) rb.collidersElsewhere--;
             rb.massDirty = true;
             UpdateCcdThreshold(rb);
             rb.Wake();

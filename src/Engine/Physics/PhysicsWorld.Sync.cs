@@ -7,44 +7,53 @@ namespace PlazaStriders.Engine;
 // Transforms into bodies before the step, bodies into transforms after it, and the frozen axes.
 public sealed partial class PhysicsWorld
 {
-    private void SyncBodiesFromTransforms(float dt)
+    private void SyncBodiesFromTransforms(float dt, bool concurrent)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (concurrent)
         {
-            var rb = _bodies[i];
-            var b = rb.body!;
-            var t = rb.transform;
-            if (t.version != rb.syncedVersion) SyncFromTransform(rb);
+            SyncBodiesFromTransformsConcurrently(dt);
+            return;
+        }
+        for (int i = 0; i < _bodies.Count; i++) SyncBodyFromTransform(_bodies[i], dt);
+    }
+
+    private void SyncBodyFromTransform(Rigidbody rb, float dt)
+    {
+        var b = rb.body!;
+        var t = rb.transform;
+        if (t.version != rb.syncedVersion) SyncFromTransform(rb);
+        if (rb.collidersElsewhere != 0)
+        {
             var cols = rb.colliders;
             for (int c = 0; c < cols.Count; c++)
             {
                 var col = cols[c];
                 if (col.transform != t && col.transform.version != col.syncedVersion) RefreshShape(col);
             }
-            if (rb.massDirty) ApplyMass(rb);
+        }
+        if (rb.massDirty) ApplyMass(rb);
 
-            if (rb.hasPending)
+        if (rb.hasPending)
+        {
+            rb.hasPending = false;
+            if (!rb.isKinematic)
             {
-                rb.hasPending = false;
-                if (!rb.isKinematic)
-                {
-                    b.Velocity = (Vector3)b.Velocity + rb.pendingLinear;
-                    b.AngularVelocity = (Vector3)b.AngularVelocity + rb.pendingAngular;
-                    rb.Wake();
-                }
-                rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
-            }
-
-            if (rb.anyFreeze && !rb.isKinematic) HoldFrozenVelocity(b, rb);
-
-            if (rb.isKinematic && (rb.hasMovePosition || rb.hasMoveRotation))
-            {
-                if (rb.hasMovePosition) b.Velocity = (rb.movePosition - (Vector3)b.Position) / dt;
-                if (rb.hasMoveRotation) b.AngularVelocity = AngularVelocityTo(b.Orientation, rb.moveRotation, dt);
-                rb.hasMovePosition = rb.hasMoveRotation = false;
-                rb.kinematicMoved = true;
+                b.Velocity = (Vector3)b.Velocity + rb.pendingLinear;
+                b.AngularVelocity = (Vector3)b.AngularVelocity + rb.pendingAngular;
                 rb.Wake();
             }
+            rb.pendingLinear = rb.pendingAngular = Vector3.Zero;
+        }
+
+        if (rb.anyFreeze && !rb.isKinematic) HoldFrozenVelocity(b, rb);
+
+        if (rb.isKinematic && (rb.hasMovePosition || rb.hasMoveRotation))
+        {
+            if (rb.hasMovePosition) b.Velocity = (rb.movePosition - (Vector3)b.Position) / dt;
+            if (rb.hasMoveRotation) b.AngularVelocity = AngularVelocityTo(b.Orientation, rb.moveRotation, dt);
+            rb.hasMovePosition = rb.hasMoveRotation = false;
+            rb.kinematicMoved = true;
+            rb.Wake();
         }
     }
 
@@ -77,48 +86,61 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SyncTransformsFromBodies()
+    private void SyncTransformsFromBodies(bool concurrent)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (concurrent)
         {
-            var rb = _bodies[i];
-            var b = rb.body!;
-            if (rb.kinematicMoved)
-            {
-                rb.kinematicMoved = false;
-                b.Velocity = JVector.Zero;
-                b.AngularVelocity = JVector.Zero;
-            }
-            else if (rb.isKinematic || !b.IsActive) continue;
+            SyncTransformsFromBodiesConcurrently();
+            return;
+        }
+        for (int i = 0; i < _bodies.Count; i++) SyncTransformFromBody(_bodies[i], deferCcd: false);
+    }
 
-            if (!IsFinite(b))
-            {
-                RecoverFromSolverFailure(rb);
-                continue;
-            }
-            if (rb.anyFreeze && !rb.isKinematic) HoldFrozenPosition(b, rb);
-            Vector3 p = b.Position;
-            Quaternion r = b.Orientation;
-            var t = rb.transform;
-            rb.placedValid = Place(t, p, r, out rb.placedRotation);
-            rb.syncedPosition = p;
-            rb.syncedRotation = r;
-            rb.syncedVersion = t.version;
+    /// <returns>Whether the body's switch of continuous collision was left to the caller (<paramref name="deferCcd"/>).</returns>
+    private bool SyncTransformFromBody(Rigidbody rb, bool deferCcd)
+    {
+        var b = rb.body!;
+        if (rb.kinematicMoved)
+        {
+            rb.kinematicMoved = false;
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+        }
+        else if (rb.isKinematic || !b.IsActive) return false;
+
+        if (!IsFinite(b))
+        {
+            RecoverFromSolverFailure(rb);
+            return false;
+        }
+        if (rb.anyFreeze && !rb.isKinematic) HoldFrozenPosition(b, rb);
+        Vector3 p = b.Position;
+        Quaternion r = b.Orientation;
+        var t = rb.transform;
+        rb.placedValid = Place(t, p, r, out rb.placedRotation);
+        rb.syncedPosition = p;
+        rb.syncedRotation = r;
+        rb.syncedVersion = t.version;
+        // Colliders on the body's own object follow it; only those below it keep a version of their own.
+        if (rb.collidersElsewhere != 0)
+        {
             var cols = rb.colliders;
             for (int c = 0; c < cols.Count; c++) cols[c].syncedVersion = cols[c].transform.version;
-
-            if (rb.isKinematic) continue;
-            Vector3 w = b.AngularVelocity;
-            float maxW = rb.maxAngularVelocity;
-            if (w.LengthSquared() > maxW * maxW) b.AngularVelocity = w * (maxW / w.Length());
-            float v2 = ((Vector3)b.Velocity).LengthSquared();
-            bool need = rb.ccdOn ? v2 > rb.ccdSpeedSq * 0.25f : v2 > rb.ccdSpeedSq;
-            if (need != rb.ccdOn)
-            {
-                rb.ccdOn = need;
-                b.EnableCcd = need;
-            }
         }
+
+        if (rb.isKinematic) return false;
+        Vector3 w = b.AngularVelocity;
+        float maxW = rb.maxAngularVelocity;
+        if (w.LengthSquared() > maxW * maxW) b.AngularVelocity = w * (maxW / w.Length());
+        float v2 = ((Vector3)b.Velocity).LengthSquared();
+        bool need = rb.ccdOn ? v2 > rb.ccdSpeedSq * 0.25f : v2 > rb.ccdSpeedSq;
+        if (need != rb.ccdOn)
+        {
+            if (deferCcd) return true;
+            rb.ccdOn = need;
+            b.EnableCcd = need;
+        }
+        return false;
     }
 
     /// <summary>

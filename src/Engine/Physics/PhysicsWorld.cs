@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         };
         _triggers = new TriggerTracker(_filter, jitter);
         _queries = new PhysicsQueries(jitter);
+        _syncIn = new SyncInJob(this);
+        _syncOut = new SyncOutJob(this);
     }
 
     /// <summary>Step on Jitter2's worker threads: null follows <see cref="Physics.multithreadMinBodies"/>.</summary>
@@ -63,9 +65,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// </summary>
     public long jitterAllocatedBytes { get; private set; }
 
-    private long _jitterBytes;
+    /// <summary>
+    /// Bytes Jitter2 allocated in this frame's update and late update (a crowd job run on its workers after the
+    /// step), counted from the frame's first update on; with the steps' counts, all of the frame's.
+    /// </summary>
+    public long jitterAllocatedBytesBetweenSteps { get; private set; }
 
-    internal void NoteJitterBytes(long before) => _jitterBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    private long _jitterBytes;
+    private bool _stepping;
+
+    internal void NoteJitterBytes(long before)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_stepping || Time.inFixedTimeStep) _jitterBytes += bytes;
+        else jitterAllocatedBytesBetweenSteps += bytes;
+    }
+
+    public void BeforeUpdate() => jitterAllocatedBytesBetweenSteps = 0;
     public int substepCount => _substeps;
 
     // ---- the step
@@ -73,19 +89,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void FixedStep(float dt)
     {
         if (!(dt > 0f)) return;
+        _stepping = true;
+        try { Step(dt); }
+        finally { _stepping = false; }
+    }
+
+    private void Step(float dt)
+    {
         if (dt != _dt) SetStep(dt);
         FlushAttachQueue();
-        SyncBodiesFromTransforms(dt);
-        SyncStaticsFromTransforms();
-
-        _triggers.NoteSleepingPairs();
-        _filter.Begin();
         bool multi = multithreaded ?? _bodies.Count >= Physics.multithreadMinBodies;
         // A frame's own work between steps lets Jitter2's workers fall asleep, and waking them cost a crowd step a
         // third of its time; while the crowd is big enough to step on them they stay awake, otherwise they may sleep.
         var threads = multi ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular;
         if (jitter.ThreadModel != threads) jitter.ThreadModel = threads;
         workersAwake = multi;
+        bool concurrent = SyncConcurrently(multi);
+        SyncBodiesFromTransforms(dt, concurrent);
+        SyncStaticsFromTransforms();
+
+        _triggers.NoteSleepingPairs();
+        _filter.Begin();
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (jitter.SolveMode != mode) jitter.SolveMode = mode;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -94,7 +118,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         jitterAllocatedBytes = _jitterBytes;
         _jitterBytes = 0;
 
-        SyncTransformsFromBodies();
+        SyncTransformsFromBodies(concurrent);
         _triggers.FindIdleOverlaps(_statics, _bodies);
         _triggers.Collect(_events);
         _collisions.Collect(jitter, _substeps, _events);

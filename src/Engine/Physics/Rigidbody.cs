@@ -26,6 +26,8 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsWorld? physics;
     internal bool registered;
     internal readonly List<Collider> colliders = new();
+    // Colliders on objects below this one (the others share the body's transform and never need a sync of their own).
+    internal int collidersElsewhere;
     internal int listIndex = -1;
 
     // Transform sync.

@@ -37,8 +37,8 @@ public static class CrowdJobs
 
     /// <summary>
     /// As <see cref="Run(IParallelJob, int)"/>; <paramref name="awakeWorkers"/> false keeps the job off Jitter2's
-    /// workers (work outside the physics step, whose rare growth of Jitter2's task queue would not be counted with
-    /// that step's).
+    /// workers. Work after the step may use them: any growth of Jitter2's task queue there is counted in
+    /// <see cref="PhysicsWorld.jitterAllocatedBytesBetweenSteps"/>.
     /// </summary>
     public static void Run(IParallelJob job, int length, bool awakeWorkers)
     {

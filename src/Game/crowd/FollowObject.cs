@@ -32,6 +32,7 @@ public abstract partial class FollowObject : Behaviour
     {
         _Bind();
         _parameter.state = STATE_DISABLE;
+        _pool?._OnMemberMayLeave();
         _gameobject!.SetActive(false);
     }
 
@@ -69,8 +70,14 @@ public abstract partial class FollowObject : Behaviour
 
     protected override void OnEnable() => _ListInPool();
 
+    protected override void OnDisable() => _pool?._OnMemberMayLeave();
+
     /// <summary>Tells the crowd this member may be in play (a state written from outside, as tests do, counts too).</summary>
-    protected void _ListInPool() => _pool?._OnMemberEnabled(_pool_index);
+    protected void _ListInPool()
+    {
+        _pool?._OnMemberEnabled(_pool_index);
+        _pool?._OnMemberMayLeave();
+    }
 
     /// <summary>
     /// Pooled members are set up while still inactive (before any Awake), so references are taken on first use.

@@ -8,7 +8,9 @@ namespace PlazaStriders.Crowd;
 /// <summary>
 /// A crowd of pooled followers moved together. Once per physics step the concrete manager copies the position and
 /// state of every follower in play into flat arrays, runs its move job over them on the job runner and hands each
-/// follower its result; once per frame the shadow job lays a flat shadow under every spawned follower. Only the
+/// follower its result; once per frame the shadow job lays a flat shadow under every spawned follower. Reading the
+/// followers and laying the shadows are jobs too: each element touches only its own member and shadow, and what
+/// switches objects on or off is left to the main thread. Only the
 /// followers in play are walked (members tell the crowd when they come into play), in pool order, so a small
 /// crowd in a big pool costs what its size costs. The arrays are made once, so a step allocates nothing.
 /// </summary>
@@ -54,10 +56,16 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     private bool[] _is_listed = [];
     private int _listed_count;
     private bool _listed_unsorted;
+    // Whether a member may have left play since the last compaction (nothing to drop otherwise).
+    private bool _listed_stale;
     protected int[] _a_index = [];
     protected int _a_count;
-    private Quaternion[] _a_rotation = [];
     private readonly FollowReadJob _j_read = new();
+    private readonly ShadowPlaceJob _j_shadow_place = new();
+    private byte[] _a_shadow_left = [];
+    // Parents of the pooled members and shadows, refreshed before jobs read or write members' transforms off the
+    // main thread, so no worker refreshes a shared parent.
+    private Transform[] _pool_parents = [];
 
     /// <summary>The pool in order (the same order as every per-follower array).</summary>
     public IReadOnlyList<T> followers => _followers;
@@ -74,10 +82,18 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
             followers[i]._pool_index = i;
         }
         _shwadow_transforms = shadow_transforms;
+        var parents = new List<Transform>();
+        foreach (var t in _follow_transforms)
+            if (t.parent != null && !parents.Contains(t.parent)) parents.Add(t.parent);
+        foreach (var t in shadow_transforms)
+            if (t.parent != null && !parents.Contains(t.parent)) parents.Add(t.parent);
+        _pool_parents = parents.ToArray();
         _listed = new int[followers.Length];
         _is_listed = new bool[followers.Length];
         _RelistAll();
     }
+
+    void IFollowPool._OnMemberMayLeave() => _listed_stale = true;
 
     void IFollowPool._OnMemberEnabled(int index)
     {
@@ -92,6 +108,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     {
         _listed_count = 0;
         _listed_unsorted = false;
+        _listed_stale = false;
         for (int i = 0; i < _followers.Length; i++)
         {
             var f = _followers[i];
@@ -103,7 +120,8 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     /// <summary>
     /// Members in play, in pool order: drops those back in the pool (disabled and switched off) and hides their
-    /// shadows, as the walk over the whole pool did.
+    /// shadows, as the walk over the whole pool did. Only after a member was switched off, closed or written
+    /// from outside: nothing else takes one out of play.
     /// </summary>
     private void _CompactListed()
     {
@@ -112,6 +130,8 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
             Array.Sort(_listed, 0, _listed_count);
             _listed_unsorted = false;
         }
+        if (!_listed_stale) return;
+        _listed_stale = false;
         int keep = 0;
         for (int k = 0; k < _listed_count; k++)
         {
@@ -161,7 +181,6 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         _a_position = new Vector3[n];
         _a_move_result = new MoveResult[n];
         _a_index = new int[n];
-        _a_rotation = new Quaternion[n];
         _a_shadow_position = new Vector3[_shwadow_transforms.Length];
         _shadow_shown = new bool[_shwadow_transforms.Length];
         for (int i = 0; i < _shwadow_transforms.Length; i++) _shadow_shown[i] = _shwadow_transforms[i].sceneObject.activeSelf;
@@ -175,8 +194,16 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         _j_shadow.parameters = _a_parameter;
         _j_shadow.shadowPositions = _a_shadow_position;
         _j_shadow.indexes = _a_index;
-        _j_read.rotations = _a_rotation;
+        _j_read.followers = _followers;
+        _j_read.listed = _listed;
+        _j_read.positions = _a_position;
         _j_read.parameters = _a_parameter;
+        _j_read.indexes = _a_index;
+        _a_shadow_left = new byte[n];
+        _j_shadow_place.shadow = _j_shadow;
+        _j_shadow_place.shadows = _shwadow_transforms;
+        _j_shadow_place.shown = _shadow_shown;
+        _j_shadow_place.left = _a_shadow_left;
         _RelistAll();
 
         _initialized = true;
@@ -259,7 +286,7 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     {
         _goal_num = 0;
         _follow_num = 0;
-        _Gather(awake_workers: true);
+        _Gather();
         for (int k = 0; k < _a_count; k++)
         {
             byte state = _a_parameter[k].state;
@@ -268,22 +295,21 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         }
     }
 
-    private void _Gather(bool awake_workers)
+    private void _Gather()
     {
         _CompactListed();
-        int m = 0;
-        int n = Math.Min(_listed_count, _a_index.Length);
-        for (int k = 0; k < n; k++)
-        {
-            int j = _listed[k];
-            var f = _followers[j];
-            f._ReadPlacement(out _a_position[m], out _a_rotation[m]);
-            _a_parameter[m] = f._state_record;
-            _a_index[m] = j;
-            m++;
-        }
-        _a_count = m;
-        CrowdJobs.Run(_j_read, m, awake_workers);
+        _a_count = Math.Min(_listed_count, _a_index.Length);
+        _RefreshPoolParents();
+        CrowdJobs.Run(_j_read, _a_count);
+    }
+
+    /// <summary>
+    /// Brings the pool roots' cached matrices up to date on the main thread: the jobs then only read them while
+    /// each element reads or writes its own member's transform.
+    /// </summary>
+    protected void _RefreshPoolParents()
+    {
+        for (int i = 0; i < _pool_parents.Length; i++) _ = _pool_parents[i].localToWorldMatrix;
     }
 
     /// <summary>Runs a job over the followers and returns when every element is done.</summary>
@@ -298,30 +324,28 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     internal void _ShadowStep()
     {
-        _Gather(awake_workers: false);
+        _Gather();
         int count = _a_count;
         _j_shadow.count = count;
-        CrowdJobs.Run(_j_shadow, count, awakeWorkers: false);
         var shadows = _shwadow_transforms;
-        bool flat = shadows.Length > 0 && _UnderOrigin(shadows[0]);
+        var place = _j_shadow_place;
+        place.flatParent = shadows.Length > 0 && _UnderOrigin(shadows[0]) ? shadows[0].parent : null;
+        // Placing runs in the job; showing and hiding switch objects on and off, which stays on the main thread.
+        CrowdJobs.Run(place, count);
         for (int k = 0; k < count; k++)
         {
+            byte left = _a_shadow_left[k];
+            if (left == ShadowPlaceJob.LEFT_NONE) continue;
             int j = _a_index[k];
-            if (j >= shadows.Length) continue;
-            var t = shadows[j];
-            if (_a_parameter[k].state == FollowObject.STATE_DISABLE)
+            if (left == ShadowPlaceJob.LEFT_HIDE)
             {
                 // Switched on but not spawned: hidden, keeping its last place.
                 _HideShadow(j);
                 continue;
             }
-            if (!_shadow_shown[j])
-            {
-                _shadow_shown[j] = true;
-                t.sceneObject.SetActive(true);
-            }
-            if (flat && t.parent == shadows[0].parent) t.SetLocalPositionAndRotation(_a_shadow_position[j], _SHADOW_LOCAL_ROTATION);
-            else t.SetPositionAndRotation(_a_shadow_position[j], _SHADOW_ROTATION);
+            _shadow_shown[j] = true;
+            shadows[j].sceneObject.SetActive(true);
+            place.Place(j);
         }
     }
 
@@ -339,11 +363,11 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         _a_shadow_position = [];
         _a_move_result = [];
         _a_index = [];
-        _a_rotation = [];
+        _a_shadow_left = [];
         _a_count = 0;
         _j_shadow.Clear();
-        _j_read.rotations = [];
-        _j_read.parameters = [];
+        _j_read.Clear();
+        _j_shadow_place.Clear();
         _initialized = false;
         _OnDestroy();
     }

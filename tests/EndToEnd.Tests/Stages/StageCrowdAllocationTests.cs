@@ -49,13 +49,15 @@ public sealed class StageCrowdAllocationTests(ITestOutputHelper output)
         Assert.True(whole > frames.Count / 2, line);
     }
 
-    /// <summary>What Jitter2 itself allocated in the frame's fixed steps (runs after the physics world).</summary>
+    /// <summary>What Jitter2 itself allocated in the frame's fixed steps and after them (runs after the physics world).</summary>
     private sealed class JitterBytes : IEngineSystem
     {
         public long bytes;
         public int order => 1000;
 
         public void FixedStep(float dt) => bytes += PhysicsWorld.current?.jitterAllocatedBytes ?? 0;
+
+        public void AfterLateUpdate() => bytes += PhysicsWorld.current?.jitterAllocatedBytesBetweenSteps ?? 0;
     }
 
     /// <summary>Notes the main thread's counter once the frame has its input: the solution's bot between frames is left out.</summary>

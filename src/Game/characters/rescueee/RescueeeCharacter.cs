@@ -97,11 +97,36 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         _collider!.enabled = false;
     }
 
+    /// <summary>What <see cref="_SetMotionConcurrent"/> left for the main thread.</summary>
+    internal const byte LEFT_NONE = 0, LEFT_ALL = 1, LEFT_GOAL = 2;
+
     /// <summary>Applies one physics step's result of the move job.</summary>
     public void SetParameter(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
     {
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_KILLED || _parameter.playerId == 0) return;
+        _SetMotion(ref result, ref player_velocity);
+        _SetGoalState(ref result);
+    }
+
+    /// <summary>
+    /// The part of <see cref="SetParameter"/> that touches only this person's own body and transform, for the
+    /// crowd's apply job off the main thread: done here when the body is awake and dynamic (nothing to wake, no
+    /// teleport), else left whole to the main thread; switching to the goal always stays on it.
+    /// </summary>
+    internal byte _SetMotionConcurrent(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_KILLED || _parameter.playerId == 0) return LEFT_NONE;
+        var body = _rigidbody;
+        if (body == null || body.isKinematic || body.IsSleeping()) return LEFT_ALL;
+        _SetMotion(ref result, ref player_velocity);
+        return result.isToGoal || result.isGoalEnd ? LEFT_GOAL : LEFT_NONE;
+    }
+
+    private void _SetMotion(ref FollowObjectManager<RescueeeCharacter>.MoveResult result, ref Vector3 player_velocity)
+    {
+        byte state = _parameter.state;
         var body = _rigidbody!;
         if (_parameter.isStand != 0)
         {
@@ -118,8 +143,13 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
             var v = body.velocity;
             body.velocity = new Vector3(v.X * 0.1f, v.Y, v.Z * 0.1f);
         }
+    }
 
+    /// <summary>Into the goal: colours, collider off, the cheer. Main thread (colliders, sounds).</summary>
+    internal void _SetGoalState(ref FollowObjectManager<RescueeeCharacter>.MoveResult result)
+    {
         var settings = GameConstant.settings;
+        var body = _rigidbody!;
         if (result.isToGoal && _parameter.state == STATE_ALIVE)
         {
             _parameter.state = STATE_TO_GOAL;
@@ -184,9 +214,51 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         body.AddTorque(spin * _DEG_TO_RAD, ForceMode.VelocityChange);
     }
 
-    // ---- per physics step: piles and the run / idle switch
+    // ---- per physics step: piles and the run / idle switch (the crowd runs it for its people in play, after their results)
 
-    protected override void FixedUpdate()
+    /// <summary>
+    /// <see cref="_FixedStep"/> when it touches only this person's own body: awake, dynamic, standing, on no pile,
+    /// not thrown out of bounds and not switching between running and idle (which draws a shared phase). Returns
+    /// false, having done nothing, when the step must run on the main thread.
+    /// </summary>
+    internal bool _FixedStepConcurrent()
+    {
+        byte state = _parameter.state;
+        if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED || !isActiveAndEnabled) return true;
+        var body = _rigidbody;
+        if (body == null || _key_character != null || _parameter.isStand == 0 || body.isKinematic || body.IsSleeping()) return false;
+        var p = body.position;
+        float dt = Time.fixedDeltaTime;
+        var v = body.velocity;
+        var bounded = v;
+        if (state == STATE_ALIVE)
+        {
+            float most = MAX_SPEED * dt;
+            if ((p - _step_from).LengthSquared() > most * most) return false;
+            bounded = _Bounded(v);
+        }
+        float run = _run_state_time;
+        if (_parameter.playerId != 0)
+        {
+            if (bounded.LengthSquared() > 1f)
+            {
+                if (run < 0.2f && run + dt >= 0.2f) return false;
+            }
+            else if (run > 0f && run - dt <= 0f) return false;
+        }
+
+        if (state == STATE_ALIVE && bounded != v) body.velocity = bounded;
+        _step_from = p;
+        if (_parameter.playerId == 0) return true;
+        if (bounded.LengthSquared() > 1f)
+        {
+            if (run < 0.2f) _run_state_time = run + dt;
+        }
+        else if (run > 0f) _run_state_time = run - dt;
+        return true;
+    }
+
+    internal void _FixedStep()
     {
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED) return;
@@ -245,10 +317,15 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         float most = MAX_SPEED * dt;
         if (moved.LengthSquared() > most * most)
             body.position = _step_from + Vector3.Normalize(moved) * most;
-        var v = body.velocity;
+        var v = _Bounded(body.velocity);
+        if (v != body.velocity) body.velocity = v;
+    }
+
+    private static Vector3 _Bounded(Vector3 v)
+    {
         if (v.Y > MAX_RISE_SPEED) v.Y = MAX_RISE_SPEED;
         if (v.LengthSquared() > MAX_SPEED * MAX_SPEED) v = Vector3.Normalize(v) * MAX_SPEED;
-        if (v != body.velocity) body.velocity = v;
+        return v;
     }
 
     /// <summary>

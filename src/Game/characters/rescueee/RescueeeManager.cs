@@ -12,6 +12,9 @@ namespace PlazaStriders.Characters;
 public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharacter>
 {
     private readonly RescueeeMoveJob _j_move = new();
+    private readonly ApplyJob _j_apply = new();
+    private readonly StepJob _j_step = new();
+    private byte[] _a_left = [];
 
     /// <summary>Pull tuning (soft-core radius, core scale, steepness, cap); y follows the crowd size.</summary>
     private Vector4 _follow_parameter = new(3f, 3f, 10f, 5f);
@@ -77,7 +80,11 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         if (_a_move_result.Length == _followers.Length && _followers.Length > 0) _PhysicsStep();
     }
 
-    /// <summary>One physics step of the crowd: read and count, tune, run the move job, apply the results.</summary>
+    /// <summary>
+    /// One physics step of the crowd: read and count, tune, run the move job, apply the results, then every
+    /// person's own step (piles, bounds, running or idle), which the crowd runs for its people in play instead of
+    /// each person being called on its own.
+    /// </summary>
     internal void _PhysicsStep()
     {
         _ReadPlayers();
@@ -95,14 +102,36 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         job.goalTargets = _goal_target;
         _RunJob(job, _a_count);
 
+        // Each person's own body and facing in a job; what touches the scene (waking, the goal) in order here.
+        if (_a_left.Length != _a_move_result.Length) _a_left = new byte[_a_move_result.Length];
+        var apply = _j_apply;
+        apply.followers = _followers;
+        apply.indexes = _a_index;
+        apply.moveResults = _a_move_result;
+        apply.left = _a_left;
+        apply.playerVelocity = _player_velocity;
+        _RefreshPoolParents();
+        _RunJob(apply, _a_count);
         for (int k = 0; k < _a_count; k++)
         {
             int i = _a_index[k];
-            _followers[i].SetParameter(ref _a_move_result[k], ref _player_velocity);
+            byte left = _a_left[k];
+            if (left == RescueeeCharacter.LEFT_ALL) _followers[i].SetParameter(ref _a_move_result[k], ref _player_velocity);
+            else if (left == RescueeeCharacter.LEFT_GOAL) _followers[i]._SetGoalState(ref _a_move_result[k]);
             // Arrivals take the goal's spots in order, so the cheering crowd spreads out round the goal.
             if (_a_move_result[k].isGoalEnd && i < _goal_target.Length && _followers[i].state == RescueeeCharacter.STATE_GOAL)
                 _goal_target[i] = _j_move.goalPosition + _goal_spots.Offset(_goal_arrivals++);
         }
+
+        // The people's own steps, after every result as before; those that reach beyond their own body (a pile
+        // falling, a landing, a throw put back, a new motion drawn from the shared phases) run here, in pool order.
+        var step = _j_step;
+        step.followers = _followers;
+        step.indexes = _a_index;
+        step.left = _a_left;
+        _RunJob(step, _a_count);
+        for (int k = 0; k < _a_count; k++)
+            if (_a_left[k] != 0) _followers[_a_index[k]]._FixedStep();
     }
 
     protected override void _OnDestroy() { }
