@@ -11,8 +11,9 @@ namespace PlazaStriders.Bench.Soak;
 /// `bench -- soak [--minutes M] [--seed N]`: every shipped stage played by its solution, in order and round again,
 /// on one stage session in one headless host, for as long as asked. The random source is seeded once at the start
 /// and runs on from stage to stage, as a player's does. After each lap the managed heap (after a full collection)
-/// (live objects, its free space left out) and the working set are printed; the first lap is the warm-up, and the laps after it must stay within 5 % of
-/// the first of them. Anything thrown ends the run with exit code 1; a stage not won is printed with its log.
+/// (live objects, its free space left out), the working set and the methods the JIT compiled so far are printed;
+/// the laps until the JIT has the game's code are the warm-up, and from there on both must stay within 5 % of
+/// the lap the warm-up ended with. Anything thrown ends the run with exit code 1; a stage not won is printed with its log.
 /// </summary>
 public static class SoakScenario
 {
@@ -47,6 +48,7 @@ public static class SoakScenario
         StageSession? session = null;
         var heaps = new List<long>();
         var sets = new List<long>();
+        var jitted = new List<long>();
         int played = 0, won = 0, lap = 0;
         long frames = 0;
         var not_won = new List<string>();
@@ -89,12 +91,14 @@ public static class SoakScenario
                 long set = Process.GetCurrentProcess().WorkingSet64;
                 heaps.Add(heap);
                 sets.Add(set);
+                long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+                jitted.Add(methods);
                 // Which part of the heap holds it: gen 2, the large-object heap or the pinned-object heap.
                 var g = info.GenerationInfo;
                 string parts = g.Length >= 5
                     ? $" (gen2 {Live(g[2]):F1}, large {Live(g[3]):F1}, pinned {Live(g[4]):F1})"
                     : "";
-                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB{parts}, working set {set / 1048576.0,7:F1} MB, warnings {warnings}, errors {errors}");
+                Console.WriteLine($"lap {lap,3} at {wall.Elapsed.TotalMinutes,5:F1} min: {lap_won} won, live heap {heap / 1048576.0,7:F1} MB{parts}, working set {set / 1048576.0,7:F1} MB, methods jitted {methods}, warnings {warnings}, errors {errors}");
                 if (pause_for_dumps > 0)
                 {
                     // SOAK_DUMP_PAUSE=S holds still S seconds after each reading, for `dotnet-gcdump collect -p PID`.
@@ -112,15 +116,24 @@ public static class SoakScenario
         Console.WriteLine($"soak: {played} stages played in {wall.Elapsed.TotalMinutes:F1} min ({lap} laps), {won} won, {frames} frames of play, {warnings} warnings, {errors} errors");
         foreach (var line in first_lines) Console.WriteLine("  " + line);
         bool steady = true;
-        // The last lap may be cut short by the clock; only whole laps after the warm-up count.
+        // The last lap may be cut short by the clock; only whole laps count.
         int whole = wall.Elapsed >= limit && heaps.Count > 2 ? heaps.Count - 1 : heaps.Count;
-        if (whole >= 3)
+        // Warm-up lasts until the runtime has its code: the tiered JIT compiles a method again once it has run
+        // often enough, and what runs once a stage or once a lap gets there only laps later, growing the working
+        // set as it goes. The first lap from the second on in which it compiled under 0.5 % more methods is the base.
+        int base_lap = -1;
+        for (int i = 1; i < whole; i++)
+            if (jitted[i] - jitted[i - 1] < jitted[i - 1] * 0.005) { base_lap = i; break; }
+        if (base_lap >= 0 && whole - base_lap >= 3)
         {
-            long base_heap = heaps[1], base_set = sets[1];
-            double heap_drift = heaps.Skip(1).Take(whole - 1).Max(h => Math.Abs(h - base_heap) / (double)base_heap);
-            double set_drift = sets.Skip(1).Take(whole - 1).Max(s => Math.Abs(s - base_set) / (double)base_set);
+            long base_heap = heaps[base_lap], base_set = sets[base_lap];
+            double heap_drift = heaps.Skip(base_lap).Take(whole - base_lap).Max(h => Math.Abs(h - base_heap) / (double)base_heap);
+            double set_drift = sets.Skip(base_lap).Take(whole - base_lap).Max(s => Math.Abs(s - base_set) / (double)base_set);
+            double heap_from_2 = heaps.Skip(1).Take(whole - 1).Max(h => Math.Abs(h - heaps[1]) / (double)heaps[1]);
+            double set_from_2 = sets.Skip(1).Take(whole - 1).Max(s => Math.Abs(s - sets[1]) / (double)sets[1]);
             steady = heap_drift <= MEMORY_DRIFT && set_drift <= MEMORY_DRIFT;
-            Console.WriteLine($"soak: after the warm-up lap, heap within {heap_drift:P1} and working set within {set_drift:P1} of lap 2 ({(steady ? "steady" : "GROWING")})");
+            Console.WriteLine($"soak: warm-up {base_lap + 1} laps (the JIT compiled {jitted[base_lap] - jitted[base_lap - 1]} more methods in lap {base_lap + 1}, {jitted[base_lap]} in all)");
+            Console.WriteLine($"soak: after the warm-up, heap within {heap_drift:P1} and working set within {set_drift:P1} of lap {base_lap + 1} ({(steady ? "steady" : "GROWING")}); against lap 2, {heap_from_2:P1} and {set_from_2:P1}");
         }
         else Console.WriteLine("soak: too few laps to judge the memory");
         return steady && not_won.Count == 0 && errors == 0 ? 0 : 1;
