@@ -57,13 +57,18 @@ public sealed class ZipMutator
         }
     }
 
+    // A fixed time in every header: the clock's would make a seeded case differ when a second turns over.
+    private static readonly DateTimeOffset PACKED_AT = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     public static byte[] Pack(IEnumerable<(string name, byte[] bytes)> entries)
     {
         var ms = new MemoryStream();
         using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
             foreach (var (name, bytes) in entries)
             {
-                using var s = zip.CreateEntry(name, CompressionLevel.Fastest).Open();
+                var entry = zip.CreateEntry(name, CompressionLevel.Fastest);
+                entry.LastWriteTime = PACKED_AT;
+                using var s = entry.Open();
                 s.Write(bytes);
             }
         return ms.ToArray();
@@ -105,7 +110,9 @@ public sealed class ZipMutator
         var ms = new MemoryStream();
         using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
         {
-            using var s = zip.CreateEntry("level_data", CompressionLevel.Optimal).Open();
+            var entry = zip.CreateEntry("level_data", CompressionLevel.Optimal);
+            entry.LastWriteTime = PACKED_AT;
+            using var s = entry.Open();
             var zeros = new byte[1 << 20];
             for (int i = 0; i < mb; i++) s.Write(zeros);
         }
