@@ -53,10 +53,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Nothing of the body's sync before the step reaches beyond the body: no teleport, refresh or wake.</summary>
-    private static bool SyncsInAlone(Rigidbody rb)
+    internal static bool SyncsInAlone(Rigidbody rb)
     {
         var t = rb.transform;
-        if (t.version != rb.syncedVersion || rb.massDirty) return false;
+        // A velocity written with continuous collision on moves the body in Jitter2's tree: main thread only.
+        if (rb.ccdOn || t.version != rb.syncedVersion || rb.massDirty) return false;
         if (rb.collidersElsewhere != 0)
         {
             var cols = rb.colliders;
@@ -74,10 +75,11 @@ public sealed partial class PhysicsWorld
     /// Writing the body's placement touches its own transform only: no children, no body above it (whose own
     /// write would move this one), a parent already refreshed, and numbers the solver left finite.
     /// </summary>
-    private static bool SyncsOutAlone(Rigidbody rb)
+    internal static bool SyncsOutAlone(Rigidbody rb)
     {
         var t = rb.transform;
-        if (t.childCount != 0) return false;
+        // Its spin capped with continuous collision on would move it in Jitter2's tree, as above.
+        if (rb.ccdOn || t.childCount != 0) return false;
         var parent = t.parent;
         if (parent != null && parent.isDirty) return false;
         for (var p = parent; p != null; p = p.parent)

@@ -51,6 +51,12 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 frozenAt;
 
     internal bool ccdOn;
+
+    /// <summary>
+    /// Whether its continuous collision is on: then Jitter2 moves its shapes in the broad phase's tree whenever its
+    /// velocity is written, and only the main thread may touch that tree, so such a body is not written from a job.
+    /// </summary>
+    public bool isContinuous => ccdOn;
     internal float ccdSpeedSq = float.MaxValue;
     internal bool massDirty;
 

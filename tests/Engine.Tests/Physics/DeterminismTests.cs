@@ -45,6 +45,27 @@ public class DeterminismTests
         }
     }
 
+    /// <summary>
+    /// A body with continuous collision on is synced on the main thread only: writing its velocity or capping its
+    /// spin makes Jitter2 move it in the broad phase's tree, and two workers doing that at once broke the tree (an
+    /// index out of range deep in Jitter2's step, now and then, in a stage proof).
+    /// </summary>
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(40f, false)]
+    public void OnlyABodyWithoutContinuousCollisionSyncsOnAWorker(float speed, bool alone)
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var (_, rb) = Scene.Ball("ball", new Vector3(0f, 3f, 0f), radius: 0.3f);
+        rb.useGravity = false;
+        host.Step();
+        rb.velocity = new Vector3(speed, 0f, 0f);
+        host.Step(2);
+        Assert.Equal(!alone, rb.isContinuous);
+        Assert.Equal(alone, PhysicsWorld.SyncsInAlone(rb));
+        Assert.Equal(alone, PhysicsWorld.SyncsOutAlone(rb));
+    }
+
     private static (Vector3, Quaternion)[] RunMixed()
     {
         using var host = new HeadlessHost(frameDelta: 0.02f);
