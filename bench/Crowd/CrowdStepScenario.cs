@@ -38,13 +38,7 @@ public static class CrowdStepScenario
     private static double RunOne(int n, bool diag)
     {
         using var host = new HeadlessHost(frameDelta: STEP);
-        Time.fixedDeltaTime = STEP;
-        PlazaStriders.Engine.Physics.ResetLayerCollisions();
-        GameConstant.Apply(new GameSettings { RescueeeSpawnVelocityYRange = 0f });
-
-        var ground = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        CrowdBenchGround.Prepare(STEP);
 
         // Everybody lands inside a wide range and joins, then the range shrinks and the leader starts to run.
         int side = (int)MathF.Ceiling(MathF.Sqrt(n));

@@ -28,13 +28,7 @@ public sealed class GameCrowdScene : IDisposable
     {
         this.count = count;
         _host = new HeadlessHost(frameDelta: STEP, seed: 7);
-        Time.fixedDeltaTime = STEP;
-        PlazaStriders.Engine.Physics.ResetLayerCollisions();
-        GameConstant.Apply(new GameSettings { RescueeeSpawnVelocityYRange = 0f });
-
-        var ground = new SceneObject("Ground") { layer = (int)GameConstant.eLayer.Map };
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        CrowdBenchGround.Prepare(STEP);
 
         var world = _host.world;
         leader = world.Build(PlayableCharacterTemplate.Build).GetComponent<PlayableCharacter>()!;

@@ -39,7 +39,7 @@ public static class SoakScenario
         };
 
         var stages = StageSolution.ShippedStages(RepositoryRoot.assets);
-        var solutions = stages.ToDictionary(s => s, s => StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{s.level}_{s.stage}.txt")));
+        var solutions = stages.ToDictionary(s => s, s => StageSolution.For(s.level, s.stage));
         Console.WriteLine($"soak: {stages.Count} stages a lap, {minutes} min, seed {seed}, pid {Environment.ProcessId}");
 
         var wall = Stopwatch.StartNew();

@@ -19,7 +19,7 @@ public static class StageAllocationScenario
         Application.contentPath = RepositoryRoot.assets;
         var parts = (args.Length > 1 ? args[1] : "10-3").Split('-');
         int level = int.Parse(parts[0]), stage = int.Parse(parts[1]);
-        var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
+        var solution = StageSolution.For(level, stage);
         using var host = StageSolution.ProofHost(level, stage);
         var early = new PhaseMark(-1000);
         var late_mark = new PhaseMark(1000);

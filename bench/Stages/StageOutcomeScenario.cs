@@ -21,7 +21,7 @@ public static class StageOutcomeScenario
         {
             var parts = name.Split('-');
             int level = int.Parse(parts[0]), stage = int.Parse(parts[1]);
-            var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
+            var solution = StageSolution.For(level, stage);
             using var host = StageSolution.ProofHost(level, stage);
             var session = StagePlayerScene.Build(level, stage, with_overlay: false);
             var outcome = solution.Run(host, session);

@@ -12,15 +12,10 @@ public static class StageProbe
     /// <summary>Whether an enemy or UFO stands within <paramref name="radius"/> of a stage-space point.</summary>
     public static bool HazardNear(this StageSession session, Vector3 stage_point, float radius)
     {
-        if (session.objects == null) return false;
-        var objects = session.objects.GetMapObjects();
-        for (int i = 0; i < objects.Count; i++)
-        {
-            if (objects[i] is not Enemy enemy || !enemy.sceneObject.activeInHierarchy) continue;
-            var p = session.ToStage(enemy.transform.position);
-            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(stage_point.X, stage_point.Z)) < radius) return true;
-        }
-        return false;
+        var enemy = session.NearestHazard(stage_point);
+        if (enemy == null) return false;
+        var p = session.ToStage(enemy.transform.position);
+        return Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(stage_point.X, stage_point.Z)) < radius;
     }
 
     /// <summary>The active enemy or UFO nearest a stage-space point (x, z), or null when the stage has none.</summary>

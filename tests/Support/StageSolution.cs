@@ -105,6 +105,12 @@ public sealed class StageSolution
 
     public static StageSolution Load(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllLines(path));
 
+    /// <summary>The shipped solution of level-stage.</summary>
+    public static StageSolution For(int level, int stage) => Load(PathOf(level, stage));
+
+    /// <summary>Where the solution of level-stage is kept.</summary>
+    public static string PathOf(int level, int stage) => Path.Combine(Folder(), $"stage{level}_{stage}.txt");
+
     /// <summary>Where the solutions live: tools/solutions of the repository that holds this build.</summary>
     public static string Folder()
     {

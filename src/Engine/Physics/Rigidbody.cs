@@ -57,6 +57,12 @@ public sealed class Rigidbody : Behaviour
     /// velocity is written, and only the main thread may touch that tree, so such a body is not written from a job.
     /// </summary>
     public bool isContinuous => ccdOn;
+
+    /// <summary>
+    /// Whether a job off the main thread may write its velocity, forces and facing: awake, dynamic, and without
+    /// continuous collision. Anything else would wake it or move it in Jitter2's tree, which is main-thread work.
+    /// </summary>
+    public bool writableFromJob => body != null && body.IsActive && !_isKinematic && !ccdOn;
     internal float ccdSpeedSq = float.MaxValue;
     internal bool massDirty;
 

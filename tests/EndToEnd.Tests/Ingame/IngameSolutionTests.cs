@@ -53,7 +53,7 @@ public sealed class IngameSolutionTests(ITestOutputHelper output) : IDisposable
         save.stage = stage;
         Co.Run(IngamePlayScene.Play(pack));
 
-        var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
+        var solution = StageSolution.For(level, stage);
         var outcome = solution.Run(host, session);
         output.WriteLine(outcome.Summary(level, stage));
         output.WriteLine(outcome.log);

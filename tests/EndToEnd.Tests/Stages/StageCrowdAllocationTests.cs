@@ -18,7 +18,7 @@ public sealed class StageCrowdAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Frames_of_a_following_crowd_allocate_nothing_outside_Jitter2()
     {
-        var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{LEVEL}_{STAGE}.txt"));
+        var solution = StageSolution.For(LEVEL, STAGE);
         using var host = StageSolution.ProofHost(LEVEL, STAGE);
         var jitter = new JitterBytes();
         host.world.AddSystem(jitter);

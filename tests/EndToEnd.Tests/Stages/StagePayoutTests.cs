@@ -31,7 +31,7 @@ public sealed class StagePayoutTests(ITestOutputHelper output)
             // The game starts with nothing in memory; what it pays must add to the saved record, not replace it.
             SaveDataHolder.instance.system_data = new SystemSaveData();
             var session = StagePlayerScene.Build(LEVEL, STAGE, with_overlay: false);
-            var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{LEVEL}_{STAGE}.txt"));
+            var solution = StageSolution.For(LEVEL, STAGE);
             var outcome = solution.Run(host, session);
             Assert.True(outcome.won, outcome.log);
 

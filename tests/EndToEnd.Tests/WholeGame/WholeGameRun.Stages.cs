@@ -43,7 +43,7 @@ public sealed partial class WholeGameRun
     public void Win()
     {
         var (level, stage) = (session.level, session.stage);
-        var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
+        var solution = StageSolution.For(level, stage);
         var outcome = solution.Run(host, session);
         Assert.True(outcome.won, $"{level}-{stage}: {outcome.log}");
         Say($"in game: {outcome.Summary(level, stage)}");

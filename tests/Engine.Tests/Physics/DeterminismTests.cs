@@ -64,6 +64,7 @@ public class DeterminismTests
         Assert.Equal(!alone, rb.isContinuous);
         Assert.Equal(alone, PhysicsWorld.SyncsInAlone(rb));
         Assert.Equal(alone, PhysicsWorld.SyncsOutAlone(rb));
+        Assert.Equal(alone, rb.writableFromJob);
     }
 
     private static (Vector3, Quaternion)[] RunMixed()

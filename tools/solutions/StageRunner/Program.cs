@@ -15,7 +15,7 @@ if (plain.Length < 1 || plain[0].Split('-') is not [var l, var s] || !int.TryPar
     return 2;
 }
 Application.contentPath = plain.Length > 1 ? plain[1] : Path.Combine(AppContext.BaseDirectory, "assets");
-string path = Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt");
+string path = StageSolution.PathOf(level, stage);
 if (!File.Exists(path))
 {
     Console.WriteLine($"stage {level}-{stage}: NO SOLUTION at {path}");

@@ -27,7 +27,7 @@ host.frameEnded += () =>
     if (shots.Contains(frame)) window.RequestScreenshot($"{args[1]}-{frame}.png");
     window.Present(host.world);
 };
-var solution = StageSolution.Load(Path.Combine(StageSolution.Folder(), $"stage{level}_{stage}.txt"));
+var solution = StageSolution.For(level, stage);
 var outcome = solution.Run(host, session);
 // Shots asked for after the end (the kill swing, the win) are taken as the stage goes on.
 int last = shots.Max();

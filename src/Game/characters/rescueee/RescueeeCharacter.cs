@@ -119,7 +119,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_KILLED || _parameter.playerId == 0) return LEFT_NONE;
         var body = _rigidbody;
-        if (body == null || body.isKinematic || body.IsSleeping() || body.isContinuous) return LEFT_ALL;
+        if (body == null || !body.writableFromJob) return LEFT_ALL;
         _SetMotion(ref result, ref player_velocity);
         return result.isToGoal || result.isGoalEnd ? LEFT_GOAL : LEFT_NONE;
     }
@@ -226,7 +226,7 @@ public sealed partial class RescueeeCharacter : FollowObject, PlazaStriders.Worl
         byte state = _parameter.state;
         if (state == STATE_DISABLE || state == STATE_GOAL || state == STATE_KILLED || !isActiveAndEnabled) return true;
         var body = _rigidbody;
-        if (body == null || _key_character != null || _parameter.isStand == 0 || body.isKinematic || body.IsSleeping() || body.isContinuous) return false;
+        if (body == null || !body.writableFromJob || _key_character != null || _parameter.isStand == 0) return false;
         var p = body.position;
         float dt = Time.fixedDeltaTime;
         var v = body.velocity;
