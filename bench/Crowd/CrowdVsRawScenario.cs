@@ -29,8 +29,11 @@ public static class CrowdVsRawScenario
         Console.WriteLine($"load at start: {Load()}");
         Console.WriteLine($"{"threads",8} {"people",6} {"ours med",9} {"ours p99",9} {"raw med",8} {"raw p99",8} {"ratio",6} {"ours B/step",12} {"raw B/step",11}");
         double worst = 0;
+        // CROWD_THREADS=single or default runs one half alone (for a profile).
+        string? only = Environment.GetEnvironmentVariable("CROWD_THREADS");
         foreach (bool single in new[] { true, false })
         {
+            if (only != null && only != (single ? "single" : "default")) continue;
             var medians = new Dictionary<int, double>();
             foreach (int n in sizes)
             {
