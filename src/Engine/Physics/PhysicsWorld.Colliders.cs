@@ -187,10 +187,36 @@ public sealed partial class PhysicsWorld
         var scale = Vector3.Abs(ct.lossyScale);
         c.syncedScale = scale;
         c.ConfigureShape(s, scale);
+        if (ct != bodyTransform && PlaceBelow(ct, bodyTransform, c.center, out var local, out var turn))
+        {
+            s.SetPlacement(local, turn * c.shapeRotation);
+            return;
+        }
         var inv = Quaternion.Inverse(bodyTransform.rotation);
         var offset = Vector3.Transform(ct.TransformPoint(c.center) - bodyTransform.position, inv);
         var rot = inv * ct.rotation * c.shapeRotation;
         s.SetPlacement(offset, rot);
+    }
+
+    /// <summary>
+    /// A point of a transform below the body's, in the body's frame, composed from the local placements in between.
+    /// Through world space and back, the numbers came out a few ulps apart as the body moved, so a collider on a
+    /// child (the leader's range) was re-placed in the tree, woke everything round it and refreshed the body's mass
+    /// every step. Only under a body of unit scale, whose frame is its world placement exactly.
+    /// </summary>
+    private static bool PlaceBelow(Transform ct, Transform bodyTransform, Vector3 point, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = point;
+        rotation = Quaternion.Identity;
+        if (bodyTransform.lossyScale != Vector3.One) return false;
+        for (var t = ct; t != bodyTransform; t = t.parent)
+        {
+            if (t == null) return false;
+            var r = t.localRotation;
+            offset = t.localPosition + Vector3.Transform(offset * t.localScale, r);
+            rotation = r * rotation;
+        }
+        return true;
     }
 
     private static bool _badLayerLogged;
