@@ -89,6 +89,8 @@ internal sealed class ColliderShape : RigidBodyShape
     }
 
     public Vector3 offset => _offset;
+    public JVector bodyOffset => _offset;
+    public float radius => _radius;
 
     public override void SupportMap(in JVector direction, out JVector result)
     {

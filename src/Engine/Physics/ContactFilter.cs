@@ -1,5 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace PlazaStriders.Engine;
@@ -39,13 +41,56 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         _b = new ColliderShape[n];
     }
 
+    /// <summary>The world whose contacts two spheres register straight into (see <see cref="MeetAsSpheres"/>).</summary>
+    public World? world;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
         if (!a.detect || !b.detect || a.RigidBody == b.RigidBody) return false;
         if (!Physics.LayersCollide(a.layer, b.layer)) return false;
-        if (a.isTrigger || b.isTrigger) return true;
-        return a.dynamicBody || b.dynamicBody;
+        bool trigger = a.isTrigger || b.isTrigger;
+        if (!trigger && !a.dynamicBody && !b.dynamicBody) return false;
+        if (a.kind == ShapeKind.Sphere && b.kind == ShapeKind.Sphere && world != null) return !MeetAsSpheres(a, b, trigger);
+        return true;
+    }
+
+    /// <summary>
+    /// Two spheres meet in closed form instead of through Jitter2's general MPR test, which a crowd of people asks
+    /// for thousands of pairs each step: the same contact (the deepest points, the normal from B's point to A's,
+    /// the manifold Jitter2 builds round it) registered the way its own narrow phase does, or the same trigger
+    /// overlap. Bodies with continuous collision on, and centres that coincide, are left to Jitter2.
+    /// </summary>
+    /// <returns>Whether the pair was dealt with here (Jitter2 then tests it no further).</returns>
+    private bool MeetAsSpheres(ColliderShape a, ColliderShape b, bool trigger)
+    {
+        // The order and the skips of Jitter2's own detection.
+        if (b.ShapeId < a.ShapeId) (a, b) = (b, a);
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA.EnableCcd || bodyB.EnableCcd) return false;
+        ref var da = ref bodyA.Data;
+        ref var db = ref bodyB.Data;
+        if ((!da.IsActive && !db.IsActive) || (da.MotionType != MotionType.Dynamic && db.MotionType != MotionType.Dynamic))
+            return true;
+
+        if (!Spheres(a, b, da.Position, da.Orientation, db.Position, db.Orientation, out var pointA, out var pointB,
+                out var normal, out float penetration))
+            return penetration < 0f;
+        if (trigger)
+        {
+            Record(a, b);
+            return true;
+        }
+        var w = world!;
+        if (w.EnableAuxiliaryContactPoints)
+        {
+            CollisionManifold manifold = default;
+            manifold.BuildManifold(a, b, pointA, pointB, normal);
+            w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, normal, ref manifold);
+        }
+        else w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, pointA, pointB, normal);
+        return true;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
@@ -57,6 +102,36 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         // A predicted (CCD) contact reports a negative penetration: not an overlap yet.
         if (penetration >= 0f) Record(a, b);
         return false;
+    }
+
+    /// <summary>
+    /// Whether two spheres overlap, with what Jitter2's MPR test gives for them: the deepest point of each inside the
+    /// other, the unit normal from B's point toward A's (B moved along it separates them) and the depth. False with
+    /// a negative depth when they are apart; false with depth 0 when the centres coincide (no normal to take).
+    /// </summary>
+    internal static bool Spheres(ColliderShape a, ColliderShape b, in JVector positionA, in JQuaternion orientationA,
+        in JVector positionB, in JQuaternion orientationB, out JVector pointA, out JVector pointB, out JVector normal,
+        out float penetration)
+    {
+        JVector ca = JVector.Transform(a.bodyOffset, orientationA) + positionA;
+        JVector cb = JVector.Transform(b.bodyOffset, orientationB) + positionB;
+        JVector d = cb - ca;
+        float reach = a.radius + b.radius;
+        float d2 = JVector.Dot(d, d);
+        pointA = pointB = normal = JVector.Zero;
+        if (d2 > reach * reach)
+        {
+            penetration = -1f;
+            return false;
+        }
+        penetration = 0f;
+        if (d2 < 1e-12f) return false;
+        float dist = MathF.Sqrt(d2);
+        normal = d * (1f / dist);
+        pointA = ca + normal * a.radius;
+        pointB = cb - normal * b.radius;
+        penetration = reach - dist;
+        return true;
     }
 
     public void Record(ColliderShape a, ColliderShape b)

@@ -9,6 +9,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies from which a threaded step also syncs on the workers (tests switch it off to compare).</summary>
     internal static int concurrentSyncMinBodies { get; set; } = 256;
 
+    // Bodies per batch: a body's sync is mostly waiting on memory another core wrote in the step, so more, smaller
+    // batches finish sooner (bench crowd-vs-raw: at 300 bodies 18 µs each way in batches of 128, 13 in batches of 32).
+    private const int SyncBatch = 32;
+
     private const byte LeftNone = 0, LeftAll = 1, LeftCcd = 2;
 
     private byte[] _syncLeft = [];
@@ -17,7 +21,7 @@ public sealed partial class PhysicsWorld
 
     private bool SyncConcurrently(bool multi) => multi && _bodies.Count >= concurrentSyncMinBodies;
 
-    private int SyncBatches() => Math.Min(PhysicsWorkerJobs.threadCount, (_bodies.Count + 127) / 128);
+    private int SyncBatches() => Math.Min(PhysicsWorkerJobs.threadCount, (_bodies.Count + SyncBatch - 1) / SyncBatch);
 
     private void EnsureSyncLeft()
     {

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             BroadPhaseFilter = _filter,
             NarrowPhaseFilter = _filter,
         };
+        _filter.world = jitter;
         _triggers = new TriggerTracker(_filter, jitter);
         _queries = new PhysicsQueries(jitter);
         _syncIn = new SyncInJob(this);
@@ -53,8 +54,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int bodyCount => _bodies.Count;
 
     /// <summary>
-    /// Whether the last physics step ran on Jitter2's workers and left them spinning (its persistent thread model),
-    /// so other work can use them until the next step for free (<see cref="PhysicsWorkerJobs"/>).
+    /// Whether the physics steps on Jitter2's workers and keeps them spinning through the frame's physics work (its
+    /// persistent thread model), from the crowd's jobs before the step to its shadows after, so that work can use
+    /// them for free (<see cref="PhysicsWorkerJobs"/>). They sleep from the end of the late update to the next
+    /// frame's first job: the frame's drawing and the wait for the screen need the cores, not spinning workers.
     /// </summary>
     public static bool workersAwake { get; private set; }
 
@@ -82,6 +85,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     public void BeforeUpdate() => jitterAllocatedBytesBetweenSteps = 0;
+
+    public void AfterLateUpdate()
+    {
+        // The next job or step wakes them again.
+        if (workersAwake && Jitter2.Parallelization.ThreadPool.InstanceInitialized) Jitter2.Parallelization.ThreadPool.Instance.PauseWorkers();
+    }
     public int substepCount => _substeps;
 
     // ---- the step
@@ -99,8 +108,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (dt != _dt) SetStep(dt);
         FlushAttachQueue();
         bool multi = multithreaded ?? _bodies.Count >= Physics.multithreadMinBodies;
-        // A frame's own work between steps lets Jitter2's workers fall asleep, and waking them cost a crowd step a
-        // third of its time; while the crowd is big enough to step on them they stay awake, otherwise they may sleep.
+        // A frame's own work between steps let Jitter2's workers fall asleep, and waking them cost a crowd step a
+        // third of its time; while the crowd is big enough to step on them they stay awake up to the frame's end.
         var threads = multi ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular;
         if (jitter.ThreadModel != threads) jitter.ThreadModel = threads;
         workersAwake = multi;
