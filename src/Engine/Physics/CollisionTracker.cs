@@ -10,7 +10,9 @@ namespace PlazaStriders.Engine;
 /// </summary>
 internal sealed class CollisionTracker
 {
-    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    // Every collider that ever came on: a stage's crowd, coins and map hold a couple of thousand, and growing the
+    // table when a pooled collider first comes on would allocate mid-stage.
+    private readonly Dictionary<ulong, ColliderShape> _shapes = new(4096);
     // Pairs that began and wait to touch: a crowd of a thousand keeps several thousand (every near neighbour), so
     // room for them is made up front rather than grown, 128 KB at a time, in the middle of a stage.
     private const int PENDING_CAPACITY = 16384;

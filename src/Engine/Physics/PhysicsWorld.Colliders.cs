@@ -11,12 +11,12 @@ public sealed partial class PhysicsWorld
         c.physics = this;
         if (c.registered) return;
         c.registered = true;
-        if (c.shape == null)
+        if (!c.tracked)
         {
-            c.shape = new ColliderShape(c);
-            _collisions.AddShape(c.shape);
+            c.tracked = true;
+            _collisions.AddShape(c.shape!);
         }
-        c.shape.enableId = ++_nextEnableId;
+        c.shape!.enableId = ++_nextEnableId;
         Queue(c);
     }
 
@@ -30,7 +30,8 @@ public sealed partial class PhysicsWorld
     internal void DestroyCollider(Collider c)
     {
         RemoveCollider(c);
-        if (c.shape != null) _collisions.RemoveShape(c.shape);
+        if (c.tracked) _collisions.RemoveShape(c.shape!);
+        c.tracked = false;
         if (c.staticBody != null)
         {
             jitter.Remove(c.staticBody);

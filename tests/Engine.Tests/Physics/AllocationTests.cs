@@ -58,6 +58,47 @@ public class AllocationTests : IDisposable
     }
 
     /// <summary>
+    /// A pooled object's second collider, built switched off, first comes on mid-stage (a coin picked up rolls on a
+    /// sphere): switching it on allocates nothing of the engine's own. Jitter2 takes the shape in at the next step.
+    /// </summary>
+    [Fact]
+    public void APooledColliderFirstSwitchedOnAllocatesNothing()
+    {
+        Scene.Ground();
+        var coins = new List<SphereCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            // Built inactive, as a pool builds its members, so the sphere has never been on.
+            var o = new SceneObject($"coin{i}");
+            o.SetActive(false);
+            o.transform.position = new Vector3(i * 1.5f - 15f, 0.5f, 0f);
+            o.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.1f);
+            o.AddComponent<Rigidbody>().isKinematic = true;
+            var roll = o.AddComponent<SphereCollider>();
+            roll.radius = 0.2f;
+            roll.enabled = false;
+            o.SetActive(true);
+            coins.Add(roll);
+        }
+        _host.Step(5);
+
+        // One a step, as the leader picks coins up; the first warms the world's own queues.
+        coins[0].enabled = true;
+        _host.Step();
+        long bytes = 0;
+        for (int i = 1; i < coins.Count; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            coins[i].enabled = true;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _host.Step();
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.All(coins, c => Assert.True(c.attachedRigidbody != null, "the sphere went onto its body"));
+    }
+
+    /// <summary>
     /// Bytes allocated on all threads while stepping, and while sleeping just as long afterwards: the test host's
     /// own threads allocate a little in the background (about 1.7 KB/s here), which the idle window measures.
     /// </summary>
