@@ -19,6 +19,8 @@ public abstract partial class FollowObjectManager<T>
         public byte[] left = [];
         /// <summary>The parent at the origin under which a shadow's world placement is its local one; null: none.</summary>
         public Transform? flatParent;
+        /// <summary>Reads each element's member first when set (the shadow step's own read of the crowd).</summary>
+        public FollowReadJob? read;
 
         public void Clear()
         {
@@ -27,10 +29,12 @@ public abstract partial class FollowObjectManager<T>
             shown = [];
             left = [];
             flatParent = null;
+            read = null;
         }
 
         public void Execute(int begin, int end)
         {
+            read?.Execute(begin, end);
             var parameters = shadow.parameters;
             var indexes = shadow.indexes;
             for (int k = begin; k < end; k++)

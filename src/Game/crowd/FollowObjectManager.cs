@@ -297,10 +297,16 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     private void _Gather()
     {
+        _GatherListed();
+        CrowdJobs.Run(_j_read, _a_count);
+    }
+
+    /// <summary>Who is in play, in pool order, before the read job reads them.</summary>
+    private void _GatherListed()
+    {
         _CompactListed();
         _a_count = Math.Min(_listed_count, _a_index.Length);
         _RefreshPoolParents();
-        CrowdJobs.Run(_j_read, _a_count);
     }
 
     /// <summary>
@@ -324,12 +330,14 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     internal void _ShadowStep()
     {
-        _Gather();
+        // Each member is read and its shadow laid in the same pass: one job instead of two.
+        _GatherListed();
         int count = _a_count;
         _j_shadow.count = count;
         var shadows = _shwadow_transforms;
         var place = _j_shadow_place;
         place.flatParent = shadows.Length > 0 && _UnderOrigin(shadows[0]) ? shadows[0].parent : null;
+        place.read = _j_read;
         // Placing runs in the job; showing and hiding switch objects on and off, which stays on the main thread.
         CrowdJobs.Run(place, count);
         for (int k = 0; k < count; k++)

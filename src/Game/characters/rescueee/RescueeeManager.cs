@@ -13,8 +13,8 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
 {
     private readonly RescueeeMoveJob _j_move = new();
     private readonly ApplyJob _j_apply = new();
-    private readonly StepJob _j_step = new();
     private byte[] _a_left = [];
+    private byte[] _a_step_left = [];
 
     /// <summary>Pull tuning (soft-core radius, core scale, steepness, cap); y follows the crowd size.</summary>
     private Vector4 _follow_parameter = new(3f, 3f, 10f, 5f);
@@ -102,13 +102,18 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         job.goalTargets = _goal_target;
         _RunJob(job, _a_count);
 
-        // Each person's own body and facing in a job; what touches the scene (waking, the goal) in order here.
-        if (_a_left.Length != _a_move_result.Length) _a_left = new byte[_a_move_result.Length];
+        // Each person's own body, facing and step in a job; what touches the scene (waking, the goal) in order here.
+        if (_a_left.Length != _a_move_result.Length)
+        {
+            _a_left = new byte[_a_move_result.Length];
+            _a_step_left = new byte[_a_move_result.Length];
+        }
         var apply = _j_apply;
         apply.followers = _followers;
         apply.indexes = _a_index;
         apply.moveResults = _a_move_result;
         apply.left = _a_left;
+        apply.stepLeft = _a_step_left;
         apply.playerVelocity = _player_velocity;
         _RefreshPoolParents();
         _RunJob(apply, _a_count);
@@ -123,15 +128,15 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
                 _goal_target[i] = _j_move.goalPosition + _goal_spots.Offset(_goal_arrivals++);
         }
 
-        // The people's own steps, after every result as before; those that reach beyond their own body (a pile
-        // falling, a landing, a throw put back, a new motion drawn from the shared phases) run here, in pool order.
-        var step = _j_step;
-        step.followers = _followers;
-        step.indexes = _a_index;
-        step.left = _a_left;
-        _RunJob(step, _a_count);
+        // The people's own steps left over, after every result as before; those that reach beyond their own body (a
+        // pile falling, a landing, a throw put back, a new motion drawn from the shared phases) run here, in pool order.
         for (int k = 0; k < _a_count; k++)
-            if (_a_left[k] != 0) _followers[_a_index[k]]._FixedStep();
+        {
+            byte step = _a_step_left[k];
+            if (step == STEP_DONE) continue;
+            var person = _followers[_a_index[k]];
+            if (step == STEP_MAIN || !person._FixedStepConcurrent()) person._FixedStep();
+        }
     }
 
     protected override void _OnDestroy() { }
