@@ -39,8 +39,10 @@ public sealed class RawCrowdScene : IDisposable
     public RawCrowdScene(GameCrowdScene game, bool multithreaded)
     {
         _multithreaded = multithreaded;
-        // The same thread model the game's physics uses for a threaded step.
-        _world = new JWorld { SubstepCount = 2, ThreadModel = multithreaded ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular };
+        // Threaded, its workers spin between steps (the stricter side to race: nothing to wake); CROWD_RAW_REGULAR=1
+        // gives Jitter2's own default instead, where they sleep after each step.
+        bool spin = multithreaded && Environment.GetEnvironmentVariable("CROWD_RAW_REGULAR") != "1";
+        _world = new JWorld { SubstepCount = 2, ThreadModel = spin ? JWorld.ThreadModelType.Persistent : JWorld.ThreadModelType.Regular };
         var filter = new RangeFilter();
         _world.NarrowPhaseFilter = filter;
 
