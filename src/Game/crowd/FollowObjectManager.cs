@@ -295,6 +295,26 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
         }
     }
 
+    /// <summary>
+    /// As <see cref="_ReadFollowers"/>, but counts from the members' own state records and leaves the reading to
+    /// the caller's job (<see cref="_ReadListed"/>), so reading can share one pass over the crowd with other work.
+    /// </summary>
+    protected void _CountFollowers()
+    {
+        _goal_num = 0;
+        _follow_num = 0;
+        _GatherListed();
+        for (int k = 0; k < _a_count; k++)
+        {
+            ref readonly var a = ref _followers[_listed[k]]._state_record;
+            if (a.state == _STATE_GOAL) _goal_num++;
+            else if (a.state != FollowObject.STATE_DISABLE && a.playerId != 0) _follow_num++;
+        }
+    }
+
+    /// <summary>The read of <see cref="_ReadFollowers"/> for entries [begin, end), from any thread.</summary>
+    protected void _ReadListed(int begin, int end) => _j_read.Execute(begin, end);
+
     private void _Gather()
     {
         _GatherListed();

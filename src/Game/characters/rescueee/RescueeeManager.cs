@@ -13,6 +13,7 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
 {
     private readonly RescueeeMoveJob _j_move = new();
     private readonly ApplyJob _j_apply = new();
+    private readonly CycleJob _j_cycle;
     private byte[] _a_left = [];
     private byte[] _a_step_left = [];
 
@@ -26,6 +27,19 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
     private GoalSpots _goal_spots = new(1);
     private Vector3[] _goal_target = [];
     private int _goal_arrivals;
+
+    public RescueeeManager() => _j_cycle = new CycleJob(this);
+
+    /// <summary>One person's whole step of the crowd: read, move, apply (element k touches only person k).</summary>
+    private sealed class CycleJob(RescueeeManager crowd) : IParallelJob
+    {
+        public void Execute(int begin, int end)
+        {
+            crowd._ReadListed(begin, end);
+            crowd._j_move.Execute(begin, end);
+            crowd._j_apply.Execute(begin, end);
+        }
+    }
 
     public override IEnumerator Initialize(IFollowLeader? playable_character)
     {
@@ -81,14 +95,14 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
     }
 
     /// <summary>
-    /// One physics step of the crowd: read and count, tune, run the move job, apply the results, then every
-    /// person's own step (piles, bounds, running or idle), which the crowd runs for its people in play instead of
+    /// One physics step of the crowd: count and tune, then read, move, apply the results and take every person's
+    /// own step (piles, bounds, running or idle) in one job, which the crowd runs for its people in play instead of
     /// each person being called on its own.
     /// </summary>
     internal void _PhysicsStep()
     {
         _ReadPlayers();
-        _ReadFollowers();
+        _CountFollowers();
         _follow_parameter.Y = Math.Clamp(_follow_num * 0.008f, 3f, 8f);
 
         var job = _j_move;
@@ -100,9 +114,9 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         job.deltaTime = Time.fixedDeltaTime;
         job.indexes = _a_index;
         job.goalTargets = _goal_target;
-        _RunJob(job, _a_count);
 
-        // Each person's own body, facing and step in a job; what touches the scene (waking, the goal) in order here.
+        // Each person is read, moved, given its result and its own step in one pass, on one thread, while its data
+        // is at hand; what touches the scene (waking, the goal) follows in order here.
         if (_a_left.Length != _a_move_result.Length)
         {
             _a_left = new byte[_a_move_result.Length];
@@ -115,8 +129,7 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
         apply.left = _a_left;
         apply.stepLeft = _a_step_left;
         apply.playerVelocity = _player_velocity;
-        _RefreshPoolParents();
-        _RunJob(apply, _a_count);
+        _RunJob(_j_cycle, _a_count);
         for (int k = 0; k < _a_count; k++)
         {
             int i = _a_index[k];
