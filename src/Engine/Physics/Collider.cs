@@ -19,12 +19,8 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
     private Vector3 _center;
 
-    // Made with the collider, not when it is first switched on: a pooled coin's second collider first comes on
-    // when the leader picks the coin up, in the middle of a stage.
     internal ColliderShape? shape;
     internal bool tracked;                 // its shape is known to the world's collision tracker
-
-    protected Collider() => shape = new ColliderShape(this);
     internal Rigidbody? body;              // the body the shape is on, or null when static
     internal Jitter2.Dynamics.RigidBody? staticBody;
     internal bool registered;              // enabled in the physics world (shape may still be waiting to attach)
@@ -33,6 +29,10 @@ public abstract class Collider : Behaviour
     internal int syncedVersion = -1;
     internal Vector3 syncedScale;
     internal PhysicsWorld? physics;
+
+    // The shape is made with the collider, not when it is first switched on: a pooled coin's second collider first
+    // comes on when the leader picks the coin up, in the middle of a stage.
+    protected Collider() => shape = new ColliderShape(this);
 
     public bool isTrigger
     {

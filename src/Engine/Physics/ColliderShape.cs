@@ -89,7 +89,6 @@ internal sealed class ColliderShape : RigidBodyShape
     }
 
     public Vector3 offset => _offset;
-    public JVector bodyOffset => _offset;
     public float radius => _radius;
 
     public override void SupportMap(in JVector direction, out JVector result)

@@ -1,6 +1,6 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -113,8 +113,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         in JVector positionB, in JQuaternion orientationB, out JVector pointA, out JVector pointB, out JVector normal,
         out float penetration)
     {
-        JVector ca = JVector.Transform(a.bodyOffset, orientationA) + positionA;
-        JVector cb = JVector.Transform(b.bodyOffset, orientationB) + positionB;
+        JVector ca = JVector.Transform((JVector)a.offset, orientationA) + positionA;
+        JVector cb = JVector.Transform((JVector)b.offset, orientationB) + positionB;
         JVector d = cb - ca;
         float reach = a.radius + b.radius;
         float d2 = JVector.Dot(d, d);

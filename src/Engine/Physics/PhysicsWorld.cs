@@ -1,4 +1,5 @@
 using System.Numerics;
+using JPool = Jitter2.Parallelization.ThreadPool;
 using JWorld = Jitter2.World;
 
 namespace PlazaStriders.Engine;
@@ -89,8 +90,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void AfterLateUpdate()
     {
         // The next job or step wakes them again.
-        if (workersAwake && Jitter2.Parallelization.ThreadPool.InstanceInitialized) Jitter2.Parallelization.ThreadPool.Instance.PauseWorkers();
+        if (workersAwake && JPool.InstanceInitialized) JPool.Instance.PauseWorkers();
     }
+
     public int substepCount => _substeps;
 
     // ---- the step

@@ -284,20 +284,14 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
     /// </summary>
     protected void _ReadFollowers()
     {
-        _goal_num = 0;
-        _follow_num = 0;
-        _Gather();
-        for (int k = 0; k < _a_count; k++)
-        {
-            byte state = _a_parameter[k].state;
-            if (state == _STATE_GOAL) _goal_num++;
-            else if (state != FollowObject.STATE_DISABLE && _a_parameter[k].playerId != 0) _follow_num++;
-        }
+        _CountFollowers();
+        CrowdJobs.Run(_j_read, _a_count);
     }
 
     /// <summary>
-    /// As <see cref="_ReadFollowers"/>, but counts from the members' own state records and leaves the reading to
-    /// the caller's job (<see cref="_ReadListed"/>), so reading can share one pass over the crowd with other work.
+    /// Counts the followers in play at the goal and following, from the members' own state records (the ones the
+    /// read copies), and leaves the reading to the caller's job (<see cref="_ReadListed"/>), so reading can share
+    /// one pass over the crowd with other work.
     /// </summary>
     protected void _CountFollowers()
     {
@@ -314,12 +308,6 @@ public abstract partial class FollowObjectManager<T> : Behaviour, IFollowPool wh
 
     /// <summary>The read of <see cref="_ReadFollowers"/> for entries [begin, end), from any thread.</summary>
     protected void _ReadListed(int begin, int end) => _j_read.Execute(begin, end);
-
-    private void _Gather()
-    {
-        _GatherListed();
-        CrowdJobs.Run(_j_read, _a_count);
-    }
 
     /// <summary>Who is in play, in pool order, before the read job reads them.</summary>
     private void _GatherListed()

@@ -30,17 +30,6 @@ public sealed partial class RescueeeManager : FollowObjectManager<RescueeeCharac
 
     public RescueeeManager() => _j_cycle = new CycleJob(this);
 
-    /// <summary>One person's whole step of the crowd: read, move, apply (element k touches only person k).</summary>
-    private sealed class CycleJob(RescueeeManager crowd) : IParallelJob
-    {
-        public void Execute(int begin, int end)
-        {
-            crowd._ReadListed(begin, end);
-            crowd._j_move.Execute(begin, end);
-            crowd._j_apply.Execute(begin, end);
-        }
-    }
-
     public override IEnumerator Initialize(IFollowLeader? playable_character)
     {
         if (sceneObject.activeSelf) yield break;
