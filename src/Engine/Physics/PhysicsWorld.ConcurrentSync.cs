@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     internal static int concurrentSyncMinBodies { get; set; } = 256;
 
     // Bodies per batch: a body's sync is mostly waiting on memory another core wrote in the step, so more, smaller
-    // batches finish sooner (bench crowd-vs-raw: at 300 bodies 18 µs each way in batches of 128, 13 in batches of 32).
+    // batches finish sooner (bench crowd-vs-raw, 300 bodies: 18 µs each way in batches of 128, 14-15 in batches of 32).
     private const int SyncBatch = 32;
 
     private const byte LeftNone = 0, LeftAll = 1, LeftCcd = 2;
