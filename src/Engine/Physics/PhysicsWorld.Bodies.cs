@@ -109,6 +109,14 @@ public sealed partial class PhysicsWorld
     {
         var b = rb.body;
         if (b == null || !rb.registered) return;
+        // Jitter2 rebuilds the body's islands here (a person coming to rest on a pile) and may grow its pools.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SwitchMotionType(rb, b);
+        NoteJitterBytes(before);
+    }
+
+    private void SwitchMotionType(Rigidbody rb, RigidBody b)
+    {
         if (rb.isKinematic)
         {
             b.MotionType = MotionType.Kinematic;

@@ -63,9 +63,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public static bool workersAwake { get; private set; }
 
     /// <summary>
-    /// Bytes Jitter2 itself allocated on the calling thread for the last fixed step, in its step and in the shapes
-    /// added and removed since the step before: its pools and sets growing (arbiters, the broad phase's pair set,
-    /// the tree's nodes). Kept apart so a test can hold everything else of a frame to nothing.
+    /// Bytes Jitter2 itself allocated on the calling thread for the last fixed step, in its step, in the contact
+    /// callbacks after it and in the shapes added and removed and the motion types switched since the step before:
+    /// its pools and sets growing (arbiters, islands, the broad phase's pair set, the tree's nodes). Kept apart so a
+    /// test can hold everything else of a frame to nothing.
     /// </summary>
     public long jitterAllocatedBytes { get; private set; }
 
@@ -126,14 +127,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         long before = GC.GetAllocatedBytesForCurrentThread();
         jitter.Step(dt, multi);
         NoteJitterBytes(before);
-        jitterAllocatedBytes = _jitterBytes;
-        _jitterBytes = 0;
 
         SyncTransformsFromBodies(concurrent);
         _triggers.FindIdleOverlaps(_statics, _bodies);
         _triggers.Collect(_events);
         _collisions.Collect(jitter, _substeps, _events);
         _events.Dispatch();
+        // After the callbacks: what Jitter2 grows for their work (a body made kinematic, a collider switched off)
+        // belongs to this step, not the next.
+        jitterAllocatedBytes = _jitterBytes;
+        _jitterBytes = 0;
     }
 
     private void SetStep(float dt)

@@ -99,6 +99,47 @@ public class AllocationTests : IDisposable
     }
 
     /// <summary>
+    /// Balls dropped onto a packed crowd of balls pin the one they hit from their collision callback (a person
+    /// coming to rest on a pile): Jitter2 splits the crowd's island for it and may grow its pools. That is counted
+    /// as Jitter2's own, in the very step whose callbacks did it, so a frame's bytes outside Jitter2 stay at nothing.
+    /// </summary>
+    [Fact]
+    public void WhatJitterGrowsInTheContactCallbacksCountsAsItsOwnInThatStep()
+    {
+        Scene.Ground();
+        for (int i = 0; i < 144; i++)
+            Scene.Ball($"packed{i}", new Vector3(i % 12 * 0.6f - 3.3f, 0.3f, i / 12 * 0.6f - 3.3f), radius: 0.3f);
+        for (int i = 0; i < 16; i++)
+        {
+            var (o, _) = Scene.Ball($"dropped{i}", new Vector3(i % 4 * 1.8f - 2.7f, 2f + i * 0.35f, i / 4 * 1.8f - 2.7f), radius: 0.3f);
+            o.AddComponent<PinWhatItHits>();
+        }
+        _host.Step(2);
+        long jitterTotal = 0, outside = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long jitter = PhysicsWorld.current!.jitterAllocatedBytes + PhysicsWorld.current.jitterAllocatedBytesBetweenSteps;
+            jitterTotal += jitter;
+            outside += bytes - jitter;
+        }
+
+        Assert.True(jitterTotal > 0, "Jitter2 grew nothing: the scene no longer shows what it is for");
+        Assert.Equal(0, outside);
+    }
+
+    private sealed class PinWhatItHits : Behaviour
+    {
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            var hit = collision.rigidbody;
+            if (hit != null && hit.sceneObject.name.StartsWith("packed")) hit.isKinematic = true;
+        }
+    }
+
+    /// <summary>
     /// Bytes allocated on all threads while stepping, and while sleeping just as long afterwards: the test host's
     /// own threads allocate a little in the background (about 1.7 KB/s here), which the idle window measures.
     /// </summary>
