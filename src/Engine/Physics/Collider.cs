@@ -19,7 +19,7 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
     private Vector3 _center;
 
-    internal ColliderShape? shape;
+    internal readonly ColliderShape shape;
     internal bool tracked;                 // its shape is known to the world's collision tracker
     internal Rigidbody? body;              // the body the shape is on, or null when static
     internal Jitter2.Dynamics.RigidBody? staticBody;
@@ -41,7 +41,7 @@ public abstract class Collider : Behaviour
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            if (shape != null) shape.isTrigger = value;
+            shape.isTrigger = value;
             physics?.OnColliderFlagsChanged(this);
         }
     }
@@ -61,7 +61,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (shape == null || !attached) return (transform.position, transform.position);
+            if (!attached) return (transform.position, transform.position);
             var b = shape.WorldBoundingBox;
             return (b.Min, b.Max);
         }

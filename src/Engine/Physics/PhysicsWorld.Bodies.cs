@@ -134,14 +134,14 @@ public sealed partial class PhysicsWorld
         }
         rb.hasMovePosition = rb.hasMoveRotation = false;
         var cols = rb.colliders;
-        for (int i = 0; i < cols.Count; i++) cols[i].shape!.dynamicBody = !rb.isKinematic;
+        for (int i = 0; i < cols.Count; i++) cols[i].shape.dynamicBody = !rb.isKinematic;
         b.ClearContactCache();
     }
 
     internal void OnBodyFlagsChanged(Rigidbody rb)
     {
         var cols = rb.colliders;
-        for (int i = 0; i < cols.Count; i++) cols[i].shape!.detect = rb.detectCollisions;
+        for (int i = 0; i < cols.Count; i++) cols[i].shape.detect = rb.detectCollisions;
         rb.body?.ClearContactCache();
         rb.Wake();
     }

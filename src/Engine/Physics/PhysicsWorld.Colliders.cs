@@ -14,9 +14,9 @@ public sealed partial class PhysicsWorld
         if (!c.tracked)
         {
             c.tracked = true;
-            _collisions.AddShape(c.shape!);
+            _collisions.AddShape(c.shape);
         }
-        c.shape!.enableId = ++_nextEnableId;
+        c.shape.enableId = ++_nextEnableId;
         Queue(c);
     }
 
@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     internal void DestroyCollider(Collider c)
     {
         RemoveCollider(c);
-        if (c.tracked) _collisions.RemoveShape(c.shape!);
+        if (c.tracked) _collisions.RemoveShape(c.shape);
         c.tracked = false;
         if (c.staticBody != null)
         {
@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
-        var s = c.shape!;
+        var s = c.shape;
         s.layer = LayerOf(c);
         s.isTrigger = c.isTrigger;
         var rb = FindBody(c);
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider c)
     {
         if (!c.attached) return;
-        var s = c.shape!;
+        var s = c.shape;
         if (c.body != null)
         {
             var rb = c.body;
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.attached) return;
         var bodyTransform = c.body != null ? c.body.transform : c.transform;
-        int before = c.shape!.changeCount;
+        int before = c.shape.changeCount;
         PlaceShape(c, bodyTransform);
         c.syncedVersion = c.transform.version;
         if (c.shape.changeCount == before) return;
@@ -183,7 +183,7 @@ public sealed partial class PhysicsWorld
 
     private static void PlaceShape(Collider c, Transform bodyTransform)
     {
-        var s = c.shape!;
+        var s = c.shape;
         var ct = c.transform;
         var scale = Vector3.Abs(ct.lossyScale);
         c.syncedScale = scale;

@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
             if ((Vector3)sb.Position != p) { sb.Position = p; moved = true; }
             if ((Quaternion)sb.Orientation != r) { sb.Orientation = r; moved = true; }
             if (Vector3.Abs(t.lossyScale) != c.syncedScale) RefreshShape(c);
-            else if (moved) _queries.WakeSleepersAround(c.shape!);
+            else if (moved) _queries.WakeSleepersAround(c.shape);
             c.syncedVersion = t.version;
         }
     }

@@ -160,7 +160,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < _scratchColliders.Count; i++)
         {
             var c = _scratchColliders[i];
-            if (c.shape == null) continue;
             c.shape.layer = LayerOf(c);
             if (c.attached) OnColliderFlagsChanged(c);
         }

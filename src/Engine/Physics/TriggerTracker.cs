@@ -44,7 +44,7 @@ internal sealed class TriggerTracker
         for (int i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
-            if (c.isTrigger) FindIdleOverlaps(c.shape!, staticSide: true);
+            if (c.isTrigger) FindIdleOverlaps(c.shape, staticSide: true);
         }
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -52,7 +52,7 @@ internal sealed class TriggerTracker
             if (!rb.isKinematic) continue;
             var cols = rb.colliders;
             for (int c = 0; c < cols.Count; c++)
-                if (cols[c].isTrigger) FindIdleOverlaps(cols[c].shape!, staticSide: false);
+                if (cols[c].isTrigger) FindIdleOverlaps(cols[c].shape, staticSide: false);
         }
     }
 

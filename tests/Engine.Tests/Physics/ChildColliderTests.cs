@@ -23,7 +23,7 @@ public class ChildColliderTests
         trigger.radius = 2f;
         trigger.center = new Vector3(0.31f, 0.5f, -0.17f);
         host.Step(2);
-        int changes = trigger.shape!.changeCount;
+        int changes = trigger.shape.changeCount;
 
         for (int i = 0; i < 200; i++)
         {
@@ -61,7 +61,7 @@ public class ChildColliderTests
         box.center = new Vector3(0.3f, 0.2f, -0.1f);
         host.Step();
 
-        var shape = box.shape!;
+        var shape = box.shape;
         var placed = body.transform.position + Vector3.Transform(shape.offset, body.transform.rotation);
         var expected = hand.transform.TransformPoint(box.center);
         Assert.True(Vector3.Distance(expected, placed) < 1e-5f, $"placed at {placed}, the transform says {expected}");

@@ -61,7 +61,7 @@ public class SphereContactTests
         var collider = obj.GetComponent<SphereCollider>()!;
         collider.center = offset;
         PhysicsWorld.current!.FixedStep(0.02f); // attaches the shape
-        return collider.shape!;
+        return collider.shape;
     }
 
     private static void Close(JVector expected, JVector actual, string what)
