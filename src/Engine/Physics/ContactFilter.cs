@@ -83,7 +83,14 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
             return true;
         }
         var w = world!;
-        if (w.EnableAuxiliaryContactPoints)
+        if (w.EnableAuxiliaryContactPoints && MeetAtOnePoint(a, b))
+        {
+            // Jitter2's manifold would come to this one point after a dozen support samples round the normal.
+            JVector origin = da.Position;
+            w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, AsManifoldPoint(pointA, origin),
+                AsManifoldPoint(pointB, origin), normal);
+        }
+        else if (w.EnableAuxiliaryContactPoints)
         {
             CollisionManifold manifold = default;
             manifold.BuildManifold(a, b, pointA, pointB, normal);
@@ -91,6 +98,20 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         }
         else w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, pointA, pointB, normal);
         return true;
+    }
+
+    // Jitter2 builds a manifold from support points sampled round the normal, 0.01 off it, and merges points closer
+    // than sqrt(0.001) to the first: on a sphere under about 1.5 in radius they all merge, leaving the deepest points.
+    private const float OnePointRadius = 1f;
+
+    /// <summary>Whether Jitter2's manifold for these two spheres is their one pair of deepest points.</summary>
+    internal static bool MeetAtOnePoint(ColliderShape a, ColliderShape b) => a.radius <= OnePointRadius && b.radius <= OnePointRadius;
+
+    /// <summary>A point as Jitter2's manifold hands it back: taken relative to body A and shifted back, rounding included.</summary>
+    internal static JVector AsManifoldPoint(in JVector point, in JVector origin)
+    {
+        JVector relative = point - origin;
+        return relative + origin;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,

@@ -14,6 +14,8 @@ public class SphereContactTests
         { Vector3.Zero, 0.5f, Vector3.Zero, 0f, Vector3.Zero, 0.5f, new Vector3(0.9f, 0f, 0f), 0f },
         // Two people side by side, their spheres above their feet, turned every which way.
         { new Vector3(0f, 0.285f, 0f), 0.24f, new Vector3(1.2f, 0f, -3.4f), 0.7f, new Vector3(0f, 0.285f, 0f), 0.24f, new Vector3(1.55f, 0f, -3.1f), -2.1f },
+        // Just off the origin, tilted: body A sits nearer the origin than the points do.
+        { new Vector3(0f, 0.285f, 0f), 0.24f, new Vector3(0.0131f, 0.0007f, 0.0071f), 0.4f, new Vector3(0f, 0.285f, 0f), 0.24f, new Vector3(0.4379f, 0.0123f, 0.1023f), 2.9f },
         // Deep, past the point where Jitter2 refines its answer.
         { new Vector3(0.1f, 0.3f, -0.2f), 0.6f, new Vector3(-2f, 0.4f, 5f), 1.3f, new Vector3(0f, 0.5f, 0f), 1f, new Vector3(-1.2f, 0.1f, 4.6f), 0.2f },
         // A big range round a leader over a person near its edge.
@@ -37,6 +39,27 @@ public class SphereContactTests
         Close(jPointB, pointB, "point on B");
         Close(jNormal, normal, "normal");
         Assert.True(MathF.Abs(jDepth - depth) < 1e-3f, $"depth {depth}, Jitter2 {jDepth}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void SmallSpheresGiveTheOnePointJitterManifoldComesTo(Vector3 offsetA, float radiusA, Vector3 atA, float turnA,
+        Vector3 offsetB, float radiusB, Vector3 atB, float turnB)
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var (a, b) = Shapes(offsetA, radiusA, offsetB, radiusB);
+        if (!ContactFilter.MeetAtOnePoint(a, b)) return; // the big range: a trigger, never a manifold
+        // Tilted as well as turned, so the support samples go through the rotations.
+        JQuaternion qa = Quaternion.CreateFromYawPitchRoll(turnA, 0.3f, -0.2f), qb = Quaternion.CreateFromYawPitchRoll(turnB, -0.4f, 0.1f);
+        JVector pa = atA, pb = atB;
+        Assert.True(ContactFilter.Spheres(a, b, pa, qa, pb, qb, out var pointA, out var pointB, out var normal, out _));
+
+        CollisionManifold manifold = default;
+        manifold.BuildManifold(a, b, qa, qb, pa, pb, pointA, pointB, normal);
+
+        Assert.Equal(1, manifold.Count);
+        Assert.Equal((Vector3)manifold.ManifoldA[0], (Vector3)ContactFilter.AsManifoldPoint(pointA, pa));
+        Assert.Equal((Vector3)manifold.ManifoldB[0], (Vector3)ContactFilter.AsManifoldPoint(pointB, pa));
     }
 
     [Fact]
