@@ -58,8 +58,9 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     /// <summary>
     /// Two spheres meet in closed form instead of through Jitter2's general MPR test, which a crowd of people asks
     /// for thousands of pairs each step: the same contact (the deepest points, the normal from B's point to A's,
-    /// the manifold Jitter2 builds round it) registered the way its own narrow phase does, or the same trigger
-    /// overlap. Bodies with continuous collision on, and centres that coincide, are left to Jitter2.
+    /// the manifold Jitter2 builds round it, or the one point it comes to for small spheres) registered the way its
+    /// own narrow phase does, or the same trigger overlap. Bodies with continuous collision on, and centres that
+    /// coincide, are left to Jitter2.
     /// </summary>
     /// <returns>Whether the pair was dealt with here (Jitter2 then tests it no further).</returns>
     private bool MeetAsSpheres(ColliderShape a, ColliderShape b, bool trigger)
@@ -83,20 +84,21 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
             return true;
         }
         var w = world!;
-        if (w.EnableAuxiliaryContactPoints && MeetAtOnePoint(a, b))
+        if (w.EnableAuxiliaryContactPoints)
         {
+            if (!MeetAtOnePoint(a, b))
+            {
+                CollisionManifold manifold = default;
+                manifold.BuildManifold(a, b, pointA, pointB, normal);
+                w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, normal, ref manifold);
+                return true;
+            }
             // Jitter2's manifold would come to this one point after a dozen support samples round the normal.
             JVector origin = da.Position;
-            w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, AsManifoldPoint(pointA, origin),
-                AsManifoldPoint(pointB, origin), normal);
+            pointA = AsManifoldPoint(pointA, origin);
+            pointB = AsManifoldPoint(pointB, origin);
         }
-        else if (w.EnableAuxiliaryContactPoints)
-        {
-            CollisionManifold manifold = default;
-            manifold.BuildManifold(a, b, pointA, pointB, normal);
-            w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, normal, ref manifold);
-        }
-        else w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, pointA, pointB, normal);
+        w.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, pointA, pointB, normal);
         return true;
     }
 
